@@ -1,0 +1,130 @@
+namespace BeadBurst.Engine;
+
+/// <summary>Mono PCM samples in [-1, 1], made in code.</summary>
+public sealed class AudioClip
+{
+    public readonly string name;
+    public readonly int sampleRate;
+    public readonly float[] samples;
+
+    public AudioClip(string name, int sampleRate, float[] samples)
+    {
+        this.name = name;
+        this.sampleRate = sampleRate;
+        this.samples = samples;
+    }
+
+    public float length => samples.Length / (float)sampleRate;
+
+    /// <summary>Backend-owned handle (uploaded sound); the engine never reads it.</summary>
+    public object? backendHandle;
+}
+
+/// <summary>A sound device: plays clips on voices. The desktop one plays them; the headless one records.</summary>
+public interface IAudioDevice
+{
+    /// <summary>Starts a voice; returns its id.</summary>
+    int Play(AudioClip clip, float volume, bool loop);
+    void Stop(int voice);
+    void SetVolume(int voice, float volume);
+    bool IsPlaying(int voice);
+    void Update();
+}
+
+/// <summary>One played sound, as the headless device records it.</summary>
+public readonly record struct PlayedSound(string clip, float volume, bool loop, int frame);
+
+/// <summary>No sound card: keeps a record of what was played and for how long it would sound.</summary>
+public sealed class HeadlessAudioDevice : IAudioDevice
+{
+    private readonly Dictionary<int, (AudioClip clip, double end, bool loop)> voices = new();
+    private int next = 1;
+    public readonly List<PlayedSound> played = new();
+
+    public int Play(AudioClip clip, float volume, bool loop)
+    {
+        int id = next++;
+        double now = World.exists ? World.current.clock.unscaledTime : 0;
+        voices[id] = (clip, now + clip.length, loop);
+        played.Add(new PlayedSound(clip.name, volume, loop, World.exists ? Time.frameCount : 0));
+        return id;
+    }
+
+    public void Stop(int voice) => voices.Remove(voice);
+    public void SetVolume(int voice, float volume) { }
+
+    public bool IsPlaying(int voice)
+    {
+        if (!voices.TryGetValue(voice, out var v)) return false;
+        return v.loop || (World.exists ? World.current.clock.unscaledTime : 0) < v.end;
+    }
+
+    public void Update() { }
+}
+
+/// <summary>Owns the device and the global listener volume.</summary>
+public sealed class AudioSystem
+{
+    public readonly IAudioDevice device;
+    public float masterVolume = 1f;
+
+    internal AudioSystem(IAudioDevice device) { this.device = device; }
+
+    internal void Update() => device.Update();
+}
+
+/// <summary>A sound emitter on an object: one main clip plus fire-and-forget one-shots.</summary>
+public sealed class AudioSource : Component
+{
+    public AudioClip? clip;
+    public bool loop;
+    public bool playOnAwake;
+    private float vol = 1f;
+    private bool muted;
+    private int voice;
+
+    public float volume
+    {
+        get => vol;
+        set { vol = Math.Clamp(value, 0f, 1f); if (voice != 0) Device.SetVolume(voice, Effective(vol)); }
+    }
+
+    public bool mute
+    {
+        get => muted;
+        set { muted = value; if (voice != 0) Device.SetVolume(voice, Effective(vol)); }
+    }
+
+    private static IAudioDevice Device => World.current.audio.device;
+    private float Effective(float v) => muted ? 0f : v * World.current.audio.masterVolume;
+
+    public bool isPlaying => voice != 0 && Device.IsPlaying(voice);
+
+    protected internal override void Start()
+    {
+        if (playOnAwake && clip != null) Play();
+    }
+
+    public void Play()
+    {
+        Stop();
+        if (clip == null) return;
+        voice = Device.Play(clip, Effective(vol), loop);
+    }
+
+    public void Stop()
+    {
+        if (voice != 0) Device.Stop(voice);
+        voice = 0;
+    }
+
+    public void Pause() => Stop();
+
+    public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
+    {
+        if (oneShot == null || muted) return;
+        Device.Play(oneShot, Effective(vol * volumeScale), false);
+    }
+
+    protected internal override void OnDisable() => Stop();
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+
+namespace BeadBurst.Engine;
+
+/// <summary>
+/// Position, rotation and scale of a game object in 3D, relative to its parent. The view looks
+/// along +z: towards the viewer is −z.
+/// </summary>
+public sealed class Transform
+{
+    public readonly GameObject gameObject;
+    private Transform? parentT;
+    internal readonly List<Transform> childList = new();
+    private Vector3 localPos;
+    private Quaternion localRot = Quaternion.Identity;
+    private Vector3 localScl = Vector3.One;
+
+    internal Transform(GameObject owner) { gameObject = owner; }
+
+    public string name => gameObject.name;
+    public Transform? parent { get => parentT; set => SetParent(value, true); }
+    public IReadOnlyList<Transform> children => childList;
+    public int childCount => childList.Count;
+    public Transform GetChild(int i) => childList[i];
+
+    public Transform root
+    {
+        get
+        {
+            var t = this;
+            while (t.parentT != null) t = t.parentT;
+            return t;
+        }
+    }
+
+    public Vector3 localPosition { get => localPos; set => localPos = value; }
+    public Quaternion localRotation { get => localRot; set => localRot = Quaternion.Normalize(value); }
+    public Vector3 localScale { get => localScl; set => localScl = value; }
+
+    public Vector3 localEulerAngles
+    {
+        get => MathUtil.ToEuler(localRot);
+        set => localRotation = MathUtil.FromEuler(value);
+    }
+
+    public Vector3 eulerAngles
+    {
+        get => MathUtil.ToEuler(rotation);
+        set => rotation = MathUtil.FromEuler(value);
+    }
+
+    public Matrix4x4 localMatrix =>
+        Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
+
+    public Matrix4x4 localToWorldMatrix => parentT == null ? localMatrix : localMatrix * parentT.localToWorldMatrix;
+
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            Matrix4x4.Invert(localToWorldMatrix, out var inv);
+            return inv;
+        }
+    }
+
+    public Vector3 position
+    {
+        get => parentT == null ? localPos : Vector3.Transform(localPos, parentT.localToWorldMatrix);
+        set => localPos = parentT == null ? value : Vector3.Transform(value, parentT.worldToLocalMatrix);
+    }
+
+    public Quaternion rotation
+    {
+        get => parentT == null ? localRot : Quaternion.Normalize(parentT.rotation * localRot);
+        set => localRotation = parentT == null ? value : Quaternion.Inverse(parentT.rotation) * value;
+    }
+
+    public Vector3 lossyScale => parentT == null ? localScl : localScl * parentT.lossyScale;
+
+    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+    public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
+
+    public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, localToWorldMatrix);
+    public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, worldToLocalMatrix);
+    public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, rotation);
+
+    public void Translate(Vector3 delta) => position += delta;
+
+    /// <summary>Rotates by Euler angles in degrees, in local space like an editor's default.</summary>
+    public void Rotate(Vector3 eulerDegrees) => localRotation = localRot * MathUtil.FromEuler(eulerDegrees);
+
+    /// <summary>Rotates by <paramref name="angle"/> degrees about a world-space axis through the object.</summary>
+    public void RotateWorld(Vector3 worldAxis, float angle)
+        => rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(worldAxis), angle * MathUtil.Deg2Rad) * rotation;
+
+    public void SetPositionAndRotation(Vector3 p, Quaternion r)
+    {
+        position = p;
+        rotation = r;
+    }
+
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parentT) return;
+        for (var t = newParent; t != null; t = t.parentT)
+            if (t == this) throw new InvalidOperationException("a transform cannot be its own ancestor");
+        var wp = position;
+        var wr = rotation;
+        var ws = lossyScale;
+        bool wasActive = gameObject.activeInHierarchy;
+        parentT?.childList.Remove(this);
+        parentT = newParent;
+        newParent?.childList.Add(this);
+        if (worldPositionStays)
+        {
+            position = wp;
+            rotation = wr;
+            var ps = newParent?.lossyScale ?? Vector3.One;
+            localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
+        }
+        bool nowActive = gameObject.activeInHierarchy;
+        if (wasActive != nowActive) gameObject.world.NotifyActiveChanged(gameObject, nowActive);
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parentT == null) return;
+        parentT.childList.Remove(this);
+        parentT.childList.Insert(Math.Clamp(index, 0, parentT.childList.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+    public int GetSiblingIndex() => parentT?.childList.IndexOf(this) ?? 0;
+
+    public Transform? Find(string childName)
+    {
+        foreach (var c in childList)
+            if (c.name == childName) return c;
+        return null;
+    }
+
+    private static float Div(float a, float b) => b == 0 ? a : a / b;
+
+    public override string ToString() => $"Transform({name})";
+}

@@ -1,0 +1,369 @@
+namespace BeadBurst.Engine;
+
+/// <summary>
+/// The running game: every object, the clock, the scenes and the engine services, stepped one
+/// fixed frame at a time by <see cref="Step"/>. The newest world is <see cref="current"/>; the
+/// static facades (Time, Input, SceneManager…) speak to it.
+/// </summary>
+public sealed class World
+{
+    private static World? currentWorld;
+
+    public static World current => currentWorld ?? throw new InvalidOperationException("no world is running");
+    public static bool exists => currentWorld != null;
+
+    public readonly Clock clock = new();
+    public readonly RoutineRunner routines = new();
+    public readonly InvokeRunner invokes = new();
+    public readonly Physics2DWorld physics;
+    public readonly TweenService tweens;
+    public readonly InputState input;
+    public readonly UISystem ui;
+    public readonly AudioSystem audio;
+    public readonly ScreenInfo screen = new();
+
+    internal readonly List<Scene> scenes = new();
+    public Scene? activeScene { get; private set; }
+    internal event Action<Scene>? sceneLoaded;
+
+    private readonly List<GameObject> objects = new();
+    private readonly List<Component> components = new();
+    private readonly List<Component> toStart = new();
+    private readonly List<(EngineObject obj, double due)> destroyQueue = new();
+    private Scene? pendingScene;
+    private long nextComponentIndex;
+    private bool compactNeeded;
+
+    /// <summary>What the frame loop is doing right now; useful in tests of the frame order.</summary>
+    public FramePhase phase { get; private set; } = FramePhase.Idle;
+
+    /// <summary>Called after the destroy and scene-load phase of every frame (the hosts draw then).</summary>
+    public event Action? frameEnded;
+
+    public World(IInputSource? inputSource = null, IAudioDevice? audioDevice = null)
+    {
+        currentWorld = this;
+        physics = new Physics2DWorld(this);
+        tweens = new TweenService(this);
+        input = new InputState(inputSource ?? new ScriptedInput());
+        ui = new UISystem(this);
+        audio = new AudioSystem(audioDevice ?? new HeadlessAudioDevice());
+    }
+
+    /// <summary>Makes this world the current one again (tests that hold two worlds).</summary>
+    public void MakeCurrent() => currentWorld = this;
+
+    public IReadOnlyList<GameObject> allObjects => objects;
+    public IReadOnlyList<Component> allComponents => components;
+
+    // ----- registration -----
+
+    internal void Register(GameObject go) => objects.Add(go);
+
+    internal void RegisterComponent(Component c)
+    {
+        c.creationIndex = nextComponentIndex++;
+        var type = c.GetType();
+        c.hasUpdate = Overrides(type, nameof(Component.Update));
+        c.hasLateUpdate = Overrides(type, nameof(Component.LateUpdate));
+        components.Add(c);
+        toStart.Add(c);
+        Call(c, c.Awake);
+        c.awoken = true;
+        if (c.enabled && c.gameObject.activeInHierarchy && !c.destroyed)
+        {
+            c.enableNotified = true;
+            Call(c, c.OnEnable);
+        }
+    }
+
+    private static readonly Dictionary<(Type, string), bool> overrideCache = new();
+
+    private static bool Overrides(Type type, string method)
+    {
+        if (overrideCache.TryGetValue((type, method), out var v)) return v;
+        var m = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+        v = m != null && m.DeclaringType != typeof(Component);
+        overrideCache[(type, method)] = v;
+        return v;
+    }
+
+    internal void NotifyActiveChanged(GameObject go, bool active)
+    {
+        foreach (var c in go.components.ToArray())
+            if (c.enabled && c.awoken && !c.destroyed) SetEnabledState(c, active);
+        foreach (var child in go.transform.childList.ToArray())
+            if (child.gameObject.activeSelf) NotifyActiveChanged(child.gameObject, active);
+    }
+
+    internal void NotifyEnabledChanged(Component c, bool enabled) => SetEnabledState(c, enabled);
+
+    private void SetEnabledState(Component c, bool on)
+    {
+        if (c.enableNotified == on) return;
+        c.enableNotified = on;
+        if (on) Call(c, c.OnEnable);
+        else
+        {
+            Call(c, c.OnDisable);
+            routines.DropOwnedBy(c);
+        }
+    }
+
+    // ----- the frame -----
+
+    /// <summary>
+    /// One fixed frame, always in this order: input → trigger contacts → Start of new components →
+    /// Update (in creation order) → routines and delayed calls → tweens → LateUpdate → destroys and
+    /// scene load. The host draws after it.
+    /// </summary>
+    public void Step()
+    {
+        currentWorld = this;
+        clock.Advance();
+
+        phase = FramePhase.Input;
+        input.BeginFrame(screen);
+        ui.ProcessPointer();
+
+        phase = FramePhase.Triggers;
+        physics.Step(Time.deltaTime);
+
+        phase = FramePhase.Start;
+        RunStarts();
+
+        phase = FramePhase.Update;
+        RunUpdates(late: false);
+
+        phase = FramePhase.Routines;
+        routines.Tick();
+        invokes.Tick();
+
+        phase = FramePhase.Tweens;
+        tweens.Tick(Time.deltaTime);
+
+        phase = FramePhase.LateUpdate;
+        RunUpdates(late: true);
+
+        phase = FramePhase.Destroy;
+        ProcessDestroys();
+        LoadPendingScene();
+        audio.Update();
+
+        phase = FramePhase.Idle;
+        frameEnded?.Invoke();
+    }
+
+    private void RunStarts()
+    {
+        while (toStart.Count > 0)
+        {
+            var batch = toStart.ToArray();
+            toStart.Clear();
+            foreach (var c in batch)
+            {
+                if (c.destroyed || c.started) continue;
+                if (!c.isActiveAndEnabled) { toStart.Add(c); continue; }
+                c.started = true;
+                Call(c, c.Start);
+            }
+            // Components that were created inside a Start get their Start next frame, like all others.
+            break;
+        }
+    }
+
+    private void RunUpdates(bool late)
+    {
+        int n = components.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = components[i];
+            if (!(late ? c.hasLateUpdate : c.hasUpdate)) continue;
+            if (!c.started || c.destroyed || !c.isActiveAndEnabled) continue;
+            if (late) Call(c, c.LateUpdate); else Call(c, c.Update);
+        }
+    }
+
+    private static void Call(Component c, Action a)
+    {
+        try { a(); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
+    // ----- destruction -----
+
+    internal void RequestDestroy(EngineObject obj, float delay)
+    {
+        if (delay <= 0) obj.destroyPending = true;
+        destroyQueue.Add((obj, Time.timeAsDouble + Math.Max(0f, delay)));
+    }
+
+    private void ProcessDestroys()
+    {
+        if (destroyQueue.Count == 0) return;
+        var due = new List<EngineObject>();
+        for (int i = destroyQueue.Count - 1; i >= 0; i--)
+        {
+            if (destroyQueue[i].due <= Time.timeAsDouble + 1e-6)
+            {
+                due.Add(destroyQueue[i].obj);
+                destroyQueue.RemoveAt(i);
+            }
+        }
+        due.Reverse();
+        foreach (var o in due) DestroyNow(o);
+        Compact();
+    }
+
+    /// <summary>Tears an object down at once (the end-of-frame work of Destroy).</summary>
+    internal void DestroyNow(EngineObject obj)
+    {
+        if (obj.destroyed) return;
+        switch (obj)
+        {
+            case GameObject go:
+                foreach (var child in go.transform.childList.ToArray()) DestroyNow(child.gameObject);
+                foreach (var c in go.components.ToArray()) DestroyComponent(c);
+                go.destroyed = true;
+                go.transform.parent?.childList.Remove(go.transform);
+                break;
+            case Component c:
+                DestroyComponent(c);
+                c.gameObject.components.Remove(c);
+                break;
+        }
+        compactNeeded = true;
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.destroyed) return;
+        if (c.enableNotified)
+        {
+            c.enableNotified = false;
+            Call(c, c.OnDisable);
+        }
+        Call(c, c.OnDestroy);
+        c.destroyed = true;
+        routines.DropOwnedBy(c);
+        invokes.Cancel(c, null);
+        tweens.DropOwnedBy(c.gameObject);
+    }
+
+    private void Compact()
+    {
+        if (!compactNeeded) return;
+        compactNeeded = false;
+        objects.RemoveAll(o => o.destroyed);
+        components.RemoveAll(c => c.destroyed);
+        toStart.RemoveAll(c => c.destroyed);
+        physics.RemoveDestroyed();
+    }
+
+    // ----- scenes -----
+
+    public void RegisterScene(int buildIndex, string name, Action build)
+    {
+        scenes.RemoveAll(s => s.buildIndex == buildIndex);
+        scenes.Add(new Scene(buildIndex, name, build));
+        scenes.Sort((a, b) => a.buildIndex.CompareTo(b.buildIndex));
+    }
+
+    public Scene GetScene(int buildIndex)
+        => scenes.Find(s => s.buildIndex == buildIndex) ?? throw new ArgumentException($"no scene with index {buildIndex}");
+
+    public Scene GetScene(string name)
+        => scenes.Find(s => string.Equals(s.name, name, StringComparison.OrdinalIgnoreCase))
+           ?? throw new ArgumentException($"no scene named \"{name}\"");
+
+    internal void RequestSceneLoad(Scene scene) => pendingScene = scene;
+
+    /// <summary>Loads a scene at once (the host's first scene; tests).</summary>
+    public void LoadSceneNow(Scene scene)
+    {
+        currentWorld = this;
+        foreach (var go in objects.ToArray())
+            if (go.transform.parent == null && !go.survivesSceneLoad && !go.destroyed) DestroyNow(go);
+        destroyQueue.RemoveAll(d => d.obj.destroyed);
+        Compact();
+        activeScene = scene;
+        clock.sceneStartTime = clock.time;
+        scene.build();
+        sceneLoaded?.Invoke(scene);
+    }
+
+    private void LoadPendingScene()
+    {
+        if (pendingScene == null) return;
+        var s = pendingScene;
+        pendingScene = null;
+        LoadSceneNow(s);
+    }
+
+    // ----- drawing -----
+
+    private readonly DrawList drawList = new();
+
+    /// <summary>Collects and sorts this frame's drawing: world renderers, then the canvases.</summary>
+    public DrawList BuildDrawList()
+    {
+        drawList.Clear();
+        drawList.space = DrawSpace.World;
+        foreach (var c in components)
+        {
+            if (c is not Renderer r || r.space != DrawSpace.World || !r.started || !r.isActiveAndEnabled) continue;
+            drawList.layer = r.sortingLayer;
+            drawList.order = r.sortingOrder;
+            drawList.depth = r.transform.position.Z;
+            r.Draw(drawList);
+        }
+        drawList.space = DrawSpace.Screen;
+        drawList.layer = drawList.order = 0;
+        drawList.depth = 0;
+        ui.Draw(drawList);
+        drawList.Sort();
+        return drawList;
+    }
+
+    /// <summary>Builds the draw list and hands it to the renderer with the main camera's view.</summary>
+    public void Render(IRenderer renderer)
+    {
+        currentWorld = this;
+        var list = BuildDrawList();
+        var cam = Camera.main;
+        var view = new CameraView(cam?.transform.position.XY() ?? System.Numerics.Vector2.Zero, cam?.orthographicSize ?? 6.4f,
+            screen.width, screen.height, cam?.backgroundColor ?? Color.black, ui.canvasScale);
+        renderer.Render(list, view);
+    }
+
+    // ----- queries -----
+
+    public GameObject? Find(string name)
+    {
+        foreach (var o in objects)
+            if (o.name == name && !o.destroyed && o.activeInHierarchy) return o;
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var o in objects)
+            if (o.tag == tag && !o.destroyed && o.activeInHierarchy) return o;
+        return null;
+    }
+
+    public List<GameObject> FindAllWithTag(string tag)
+        => objects.Where(o => o.tag == tag && !o.destroyed && o.activeInHierarchy).ToList();
+
+    public T? FindObjectOfType<T>() where T : Component
+    {
+        foreach (var c in components)
+            if (c is T t && !c.destroyed && c.gameObject.activeInHierarchy) return t;
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>() where T : Component
+        => components.OfType<T>().Where(c => !c.destroyed && c.gameObject.activeInHierarchy).ToList();
+}
+
+public enum FramePhase { Idle, Input, Triggers, Start, Update, Routines, Tweens, LateUpdate, Destroy }

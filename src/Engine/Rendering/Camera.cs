@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace BeadBurst.Engine;
+
+/// <summary>Window size in real pixels, set by the host.</summary>
+public sealed class ScreenInfo
+{
+    public int width = 540;
+    public int height = 960;
+    public bool fullScreen;
+}
+
+public static class Screen
+{
+    public static int width => World.current.screen.width;
+    public static int height => World.current.screen.height;
+    public static bool fullScreen { get => World.current.screen.fullScreen; set => World.current.screen.fullScreen = value; }
+}
+
+/// <summary>An orthographic camera looking along +z; its size is half the visible height in world units.</summary>
+public sealed class Camera : Component
+{
+    public float orthographicSize = 6.4f;
+    public Color backgroundColor = Color.black;
+    public bool isMain = true;
+    public int depth;
+
+    public static Camera? main
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in World.current.FindObjectsOfType<Camera>())
+                if (c.isMain && c.enabled && (best == null || c.depth < best.depth)) best = c;
+            return best;
+        }
+    }
+
+    public float aspect => Screen.width / (float)Math.Max(1, Screen.height);
+    public float pixelsPerUnit => Screen.height / (orthographicSize * 2f);
+
+    /// <summary>Screen pixels (origin bottom-left) to world; z is kept from the input.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var c = transform.position;
+        float ppu = pixelsPerUnit;
+        return new Vector3(c.X + (screen.X - Screen.width / 2f) / ppu, c.Y + (screen.Y - Screen.height / 2f) / ppu, screen.Z);
+    }
+
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var c = transform.position;
+        float ppu = pixelsPerUnit;
+        return new Vector3((world.X - c.X) * ppu + Screen.width / 2f, (world.Y - c.Y) * ppu + Screen.height / 2f, world.Z);
+    }
+
+    /// <summary>The visible world rectangle.</summary>
+    public Rect worldRect
+    {
+        get
+        {
+            float h = orthographicSize * 2f, w = h * aspect;
+            var c = transform.position;
+            return new Rect(c.X - w / 2, c.Y - h / 2, w, h);
+        }
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+
+namespace BeadBurst.Engine;
+
+public enum DrawSpace { World, Screen }
+
+public enum DrawKind { Sprite, Sphere, Circle, Ring, Rect, Line, Polyline, Triangle, Text, ClipBegin, ClipEnd }
+
+public enum TextAlign { Left, Center, Right }
+
+/// <summary>
+/// One primitive to draw. World commands are in world units (y up); screen commands are in the
+/// canvas's virtual pixels (origin bottom-left, y up), scaled to the window by the backend.
+/// </summary>
+public struct DrawCommand
+{
+    public DrawKind kind;
+    public DrawSpace space;
+    public int layer;
+    public int order;
+    public float depth;
+    public long sequence;
+
+    public Texture2D? texture;
+    public RectInt source;
+    /// <summary>Sprites: maps the unit quad (0..1, 0..1) to the target space.</summary>
+    public Matrix3x2 quad;
+    public Vector2 a, b, c;
+    public float radius, thickness, cornerRadius;
+    public Quaternion rotation;
+    public Color color;
+    public Vector2[]? points;
+    public string? text;
+    public float fontSize;
+    public TextAlign align;
+    public bool bold;
+}
+
+/// <summary>Collects the frame's drawing in paint order; renderers add to it, the backend executes it.</summary>
+public sealed class DrawList
+{
+    private readonly List<DrawCommand> commands = new();
+    private long sequence;
+
+    /// <summary>Sort keys applied to what is added next.</summary>
+    public DrawSpace space;
+    public int layer, order;
+    public float depth;
+
+    public IReadOnlyList<DrawCommand> items => commands;
+
+    public void Clear()
+    {
+        commands.Clear();
+        sequence = 0;
+    }
+
+    private void Add(DrawCommand c)
+    {
+        c.space = space;
+        c.layer = layer;
+        c.order = order;
+        c.depth = depth;
+        c.sequence = sequence++;
+        commands.Add(c);
+    }
+
+    /// <summary>Sorts by space (world first), layer, order, depth (farther first) and then insertion.</summary>
+    public void Sort() => commands.Sort(static (x, y) =>
+    {
+        int r = x.space.CompareTo(y.space);
+        if (r != 0) return r;
+        r = x.layer.CompareTo(y.layer);
+        if (r != 0) return r;
+        r = x.order.CompareTo(y.order);
+        if (r != 0) return r;
+        r = y.depth.CompareTo(x.depth);
+        return r != 0 ? r : x.sequence.CompareTo(y.sequence);
+    });
+
+    public void Sprite(Sprite sprite, Matrix3x2 world, Color tint, bool flipX = false)
+    {
+        var size = sprite.size;
+        var px = -sprite.pivot.X * size.X;
+        var py = -sprite.pivot.Y * size.Y;
+        var local = Matrix3x2.CreateScale(flipX ? -size.X : size.X, size.Y) * Matrix3x2.CreateTranslation(flipX ? -px : px, py);
+        Texture(sprite.texture, sprite.rect, local * world, tint);
+    }
+
+    /// <summary>Draws a texture region onto the quad that <paramref name="unitQuad"/> makes of (0..1, 0..1).</summary>
+    public void Texture(Texture2D tex, RectInt source, Matrix3x2 unitQuad, Color tint)
+        => Add(new DrawCommand { kind = DrawKind.Sprite, texture = tex, source = source, quad = unitQuad, color = tint });
+
+    /// <summary>A textured sphere seen along z: the texture wraps it (longitude across, latitude down).</summary>
+    public void Sphere(Texture2D tex, Vector2 center, float radius, Quaternion rotation, Color tint)
+        => Add(new DrawCommand { kind = DrawKind.Sphere, texture = tex, a = center, radius = radius, rotation = rotation, color = tint });
+
+    public void Circle(Vector2 center, float radius, Color color)
+        => Add(new DrawCommand { kind = DrawKind.Circle, a = center, radius = radius, color = color });
+
+    public void Ring(Vector2 center, float radius, float thickness, Color color)
+        => Add(new DrawCommand { kind = DrawKind.Ring, a = center, radius = radius, thickness = thickness, color = color });
+
+    /// <summary>A filled rectangle, lower-left corner a and size b; rounded when cornerRadius &gt; 0.</summary>
+    public void Rect(Vector2 min, Vector2 size, Color color, float cornerRadius = 0)
+        => Add(new DrawCommand { kind = DrawKind.Rect, a = min, b = size, color = color, cornerRadius = cornerRadius });
+
+    /// <summary>A rectangle outline.</summary>
+    public void RectOutline(Vector2 min, Vector2 size, float thickness, Color color, float cornerRadius = 0)
+        => Add(new DrawCommand { kind = DrawKind.Rect, a = min, b = size, color = color, cornerRadius = cornerRadius, thickness = thickness });
+
+    public void Line(Vector2 from, Vector2 to, float thickness, Color color)
+        => Add(new DrawCommand { kind = DrawKind.Line, a = from, b = to, thickness = thickness, color = color });
+
+    /// <summary>A thick open polyline with rounded joints.</summary>
+    public void Polyline(Vector2[] points, float thickness, Color color)
+        => Add(new DrawCommand { kind = DrawKind.Polyline, points = points, thickness = thickness, color = color });
+
+    public void Triangle(Vector2 p1, Vector2 p2, Vector2 p3, Color color)
+        => Add(new DrawCommand { kind = DrawKind.Triangle, a = p1, b = p2, c = p3, color = color });
+
+    /// <summary>Text whose baseline box is anchored at <paramref name="position"/> (its vertical centre) with the given alignment.</summary>
+    public void Text(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Center, bool bold = false)
+        => Add(new DrawCommand { kind = DrawKind.Text, text = text, a = position, fontSize = size, color = color, align = align, bold = bold });
+
+    /// <summary>Clips what follows to a rectangle until <see cref="ClipEnd"/>.</summary>
+    public void ClipBegin(Vector2 min, Vector2 size) => Add(new DrawCommand { kind = DrawKind.ClipBegin, a = min, b = size });
+
+    public void ClipEnd() => Add(new DrawCommand { kind = DrawKind.ClipEnd });
+}
