@@ -50,6 +50,7 @@ public sealed class Coroutine : IYieldInstruction
     internal readonly Component owner;
     internal readonly Stack<IEnumerator> stack = new();
     internal IYieldInstruction? waitingOn;
+    internal int lastStepFrame = -1;
     public bool finished { get; internal set; }
 
     internal Coroutine(Component owner, IEnumerator body)
@@ -94,12 +95,13 @@ public sealed class RoutineRunner
 
     internal void Tick()
     {
-        // Routines started during this pass wait for the next frame: they already ran their first step.
+        // A routine that already stepped this frame (started in Start or Update, or during this pass)
+        // waits for the next frame.
         int n = running.Count;
         for (int i = 0; i < n; i++)
         {
             var co = running[i];
-            if (co.finished) continue;
+            if (co.finished || co.lastStepFrame == Time.frameCount) continue;
             if (!Alive(co)) { co.finished = true; continue; }
             if (co.waitingOn != null && co.waitingOn.keepWaiting) continue;
             co.waitingOn = null;
@@ -118,6 +120,7 @@ public sealed class RoutineRunner
 
     private static void Advance(Coroutine co)
     {
+        co.lastStepFrame = Time.frameCount;
         while (!co.finished)
         {
             var top = co.stack.Peek();
