@@ -1,0 +1,118 @@
+using System.Text;
+
+namespace BeadBurst.Engine;
+
+/// <summary>
+/// The platform key-value store: integers, floats and strings under string keys, kept in one file
+/// in the data folder. The file is read once by <see cref="Open"/>; changes stay in memory until
+/// <see cref="Save"/>. Until a folder is opened the store lives in memory only.
+/// </summary>
+public static class PlayerPrefs
+{
+    public const string fileName = "prefs.json";
+
+    private static Dictionary<string, PrefValue> entries = new(StringComparer.Ordinal);
+    private static bool dirty;
+
+    /// <summary>The file behind the store, or null while it lives in memory.</summary>
+    public static string? filePath { get; private set; }
+
+    /// <summary>Opens the store in <paramref name="dataDir"/> (the default data folder when null) and loads its file.</summary>
+    public static void Open(string? dataDir = null)
+    {
+        var dir = Path.GetFullPath(dataDir ?? DataFolder.Default());
+        Directory.CreateDirectory(dir);
+        DataFolder.path = dir;
+        filePath = Path.Combine(dir, fileName);
+        entries = Load(filePath);
+        dirty = false;
+    }
+
+    /// <summary>Forgets the file and every value: back to an empty store in memory.</summary>
+    public static void Close()
+    {
+        filePath = null;
+        DataFolder.path = null;
+        entries = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        dirty = false;
+    }
+
+    private static Dictionary<string, PrefValue> Load(string path)
+    {
+        PrefsFile.RemoveStaleTemps(path);
+        if (!File.Exists(path)) return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        try
+        {
+            return PrefsFile.Parse(File.ReadAllText(path, Encoding.UTF8));
+        }
+        catch (Exception e) when (e is FormatException or System.Text.Json.JsonException or InvalidOperationException
+                                      or DecoderFallbackException or IOException or UnauthorizedAccessException)
+        {
+            ReportCorrupt(path, e.Message);
+            return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        }
+    }
+
+    private static void ReportCorrupt(string path, string reason)
+    {
+        try
+        {
+            var aside = PrefsFile.MoveAside(path);
+            Debug.LogError($"preferences file {path} is unreadable ({reason}); moved it to {aside} and started with empty preferences");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"preferences file {path} is unreadable ({reason}) and could not be moved aside ({e.Message}); started with empty preferences");
+        }
+    }
+
+    /// <summary>Writes the store to its file when anything changed. A failed write is logged and the values stay in memory.</summary>
+    public static void Save()
+    {
+        if (filePath == null || !dirty) return;
+        try
+        {
+            PrefsFile.WriteAtomic(filePath, PrefsFile.Serialize(entries));
+            dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"could not save preferences to {filePath}: {e.Message}");
+        }
+    }
+
+    public static bool HasKey(string key) => entries.ContainsKey(key);
+
+    public static void DeleteKey(string key)
+    {
+        if (entries.Remove(key)) dirty = true;
+    }
+
+    public static void DeleteAll()
+    {
+        if (entries.Count > 0) dirty = true;
+        entries.Clear();
+    }
+
+    public static void SetInt(string key, int value) => Put(key, PrefValue.Of(value));
+    public static void SetFloat(string key, float value) => Put(key, PrefValue.Of(value));
+    public static void SetString(string key, string value) => Put(key, PrefValue.Of(value ?? throw new ArgumentNullException(nameof(value))));
+
+    /// <summary>The integer under <paramref name="key"/>; the default when it is absent or holds another type.</summary>
+    public static int GetInt(string key, int defaultValue = 0)
+        => entries.TryGetValue(key, out var v) && v.kind == PrefKind.Int ? v.intValue : defaultValue;
+
+    public static float GetFloat(string key, float defaultValue = 0f)
+        => entries.TryGetValue(key, out var v) && v.kind == PrefKind.Float ? v.floatValue : defaultValue;
+
+    public static string GetString(string key, string defaultValue = "")
+        => entries.TryGetValue(key, out var v) && v.kind == PrefKind.String ? v.stringValue! : defaultValue;
+
+    private static void Put(string key, PrefValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (entries.TryGetValue(key, out var old) && old == value) return;
+        entries[key] = value;
+        dirty = true;
+    }
+}

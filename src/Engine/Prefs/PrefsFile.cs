@@ -1,0 +1,130 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace BeadBurst.Engine;
+
+/// <summary>
+/// Reads and writes the preference file: a JSON object whose members are the keys, each holding a
+/// one-member object that names its type, e.g. {"coins": {"int": 10}, "name": {"string": "x"}}.
+/// Writing goes to a temporary file in the same folder, is flushed to the disk, then renamed over
+/// the old file, so the file on disk is always either the old or the new whole document.
+/// </summary>
+internal static class PrefsFile
+{
+    internal const string tempMarker = ".tmp-";
+
+    /// <summary>Called after the temporary file is complete and before it replaces the file (tests stop here to stand in for a crash).</summary>
+    internal static Action<string>? beforeRename;
+
+    public static Dictionary<string, PrefValue> Parse(string json)
+    {
+        var result = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = false });
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            throw new FormatException("the top level is not an object");
+        foreach (var member in doc.RootElement.EnumerateObject())
+            result[member.Name] = ParseEntry(member.Name, member.Value);
+        return result;
+    }
+
+    private static PrefValue ParseEntry(string key, JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Object)
+            throw new FormatException($"entry \"{key}\" is not an object");
+        using var members = e.EnumerateObject();
+        if (!members.MoveNext()) throw new FormatException($"entry \"{key}\" is empty");
+        var m = members.Current;
+        if (members.MoveNext()) throw new FormatException($"entry \"{key}\" has more than one value");
+        return m.Name switch
+        {
+            "int" => PrefValue.Of(m.Value.GetInt32()),
+            "float" => PrefValue.Of(ParseFloat(key, m.Value)),
+            "string" => PrefValue.Of(m.Value.GetString() ?? throw new FormatException($"entry \"{key}\" holds null")),
+            _ => throw new FormatException($"entry \"{key}\" has unknown type \"{m.Name}\""),
+        };
+    }
+
+    private static float ParseFloat(string key, JsonElement v)
+    {
+        if (v.ValueKind == JsonValueKind.Number) return v.GetSingle();
+        // NaN and the infinities have no JSON number form; they are written as text.
+        if (v.ValueKind == JsonValueKind.String &&
+            float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && !float.IsFinite(f))
+            return f;
+        throw new FormatException($"entry \"{key}\" is not a float");
+    }
+
+    public static byte[] Serialize(IReadOnlyDictionary<string, PrefValue> entries)
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            foreach (var (key, v) in entries.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                w.WriteStartObject(key);
+                switch (v.kind)
+                {
+                    case PrefKind.Int: w.WriteNumber("int", v.intValue); break;
+                    case PrefKind.Float:
+                        if (float.IsFinite(v.floatValue)) w.WriteNumber("float", v.floatValue);
+                        else w.WriteString("float", v.floatValue.ToString(CultureInfo.InvariantCulture));
+                        break;
+                    default: w.WriteString("string", v.stringValue); break;
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+        }
+        return ms.ToArray();
+    }
+
+    /// <summary>Writes the whole document to <paramref name="path"/> atomically.</summary>
+    public static void WriteAtomic(string path, byte[] content)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(dir);
+        var temp = path + tempMarker + Guid.NewGuid().ToString("N");
+        try
+        {
+            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(content);
+                fs.Flush(flushToDisk: true);
+            }
+            beforeRename?.Invoke(temp);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>Removes temporary files that a killed run left next to <paramref name="path"/>.</summary>
+    public static void RemoveStaleTemps(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (!Directory.Exists(dir)) return;
+        foreach (var f in Directory.EnumerateFiles(dir, Path.GetFileName(path) + tempMarker + "*"))
+            TryDelete(f);
+    }
+
+    /// <summary>Moves an unreadable file aside so it can be looked at later; returns its new path.</summary>
+    public static string MoveAside(string path)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{path}.corrupt-{stamp}";
+        for (int i = 1; File.Exists(aside); i++) aside = $"{path}.corrupt-{stamp}-{i}";
+        File.Move(path, aside);
+        return aside;
+    }
+
+    private static void TryDelete(string f)
+    {
+        try { File.Delete(f); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,177 @@
+using BeadBurst.Engine;
+
+namespace BeadBurst.Engine.Tests;
+
+public sealed class PrefsTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "bb-prefs-" + Guid.NewGuid().ToString("N"));
+    private string file => Path.Combine(dir, PlayerPrefs.fileName);
+
+    public PrefsTests()
+    {
+        Debug.console = false;
+        Debug.ClearErrors();
+        PlayerPrefs.Close();
+    }
+
+    public void Dispose()
+    {
+        PrefsFile.beforeRename = null;
+        PlayerPrefs.Close();
+        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public void MemoryStore_TypedValuesAndDefaults()
+    {
+        Assert.Equal(7, PlayerPrefs.GetInt("n", 7));
+        Assert.Equal("d", PlayerPrefs.GetString("s", "d"));
+        PlayerPrefs.SetInt("n", 0);
+        PlayerPrefs.SetFloat("f", 0.1f);
+        PlayerPrefs.SetString("s", "");
+        Assert.Equal(0, PlayerPrefs.GetInt("n", 7));
+        Assert.Equal(0.1f, PlayerPrefs.GetFloat("f"));
+        Assert.Equal("", PlayerPrefs.GetString("s", "d"));
+        // a key of another type reads as the default
+        Assert.Equal(9, PlayerPrefs.GetInt("s", 9));
+        Assert.Equal("x", PlayerPrefs.GetString("n", "x"));
+        Assert.True(PlayerPrefs.HasKey("n"));
+        PlayerPrefs.DeleteKey("n");
+        Assert.False(PlayerPrefs.HasKey("n"));
+        PlayerPrefs.DeleteAll();
+        Assert.False(PlayerPrefs.HasKey("f") || PlayerPrefs.HasKey("s"));
+        PlayerPrefs.Save(); // no file: nothing to do, no error
+        Assert.Empty(Debug.errors);
+    }
+
+    [Fact]
+    public void SavedValuesSurviveReopening()
+    {
+        PlayerPrefs.Open(dir);
+        PlayerPrefs.SetInt("coins", int.MinValue);
+        PlayerPrefs.SetFloat("vol", float.NaN);
+        PlayerPrefs.SetFloat("big", float.MaxValue);
+        PlayerPrefs.SetString("text", "quote \" backslash \\ ünïcødé | line\nbreak");
+        PlayerPrefs.Save();
+        PlayerPrefs.Close();
+
+        PlayerPrefs.Open(dir);
+        Assert.Equal(int.MinValue, PlayerPrefs.GetInt("coins"));
+        Assert.True(float.IsNaN(PlayerPrefs.GetFloat("vol")));
+        Assert.Equal(float.MaxValue, PlayerPrefs.GetFloat("big"));
+        Assert.Equal("quote \" backslash \\ ünïcødé | line\nbreak", PlayerPrefs.GetString("text"));
+        Assert.Equal(dir, DataFolder.path);
+    }
+
+    [Fact]
+    public void UnsavedChangesAreLostOnReopen()
+    {
+        PlayerPrefs.Open(dir);
+        PlayerPrefs.SetInt("a", 1);
+        PlayerPrefs.Save();
+        PlayerPrefs.SetInt("a", 2);
+        PlayerPrefs.Open(dir);
+        Assert.Equal(1, PlayerPrefs.GetInt("a"));
+    }
+
+    [Theory]
+    [InlineData("{ this is not json")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"a\": 5}")]
+    [InlineData("{\"a\": {\"int\": \"five\"}}")]
+    [InlineData("{\"a\": {\"int\": 99999999999}}")]
+    [InlineData("{\"a\": {\"colour\": 1}}")]
+    [InlineData("{\"a\": {\"int\": 1, \"string\": \"x\"}}")]
+    [InlineData("{\"a\": {\"int\": 1}")]
+    public void CorruptFile_IsReportedMovedAsideAndStoreStartsEmpty(string content)
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(file, content);
+
+        PlayerPrefs.Open(dir);
+
+        Assert.False(PlayerPrefs.HasKey("a"));
+        var error = Assert.Single(Debug.errors);
+        Assert.Contains(file, error);
+        Assert.False(File.Exists(file));
+        var aside = Assert.Single(Directory.GetFiles(dir, PlayerPrefs.fileName + ".corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+
+        // the store keeps working and writes a fresh file
+        PlayerPrefs.SetInt("a", 3);
+        PlayerPrefs.Save();
+        PlayerPrefs.Open(dir);
+        Assert.Equal(3, PlayerPrefs.GetInt("a"));
+    }
+
+    [Fact]
+    public void CrashBetweenTempWriteAndRename_LeavesOldFileWholeAndLoadable()
+    {
+        PlayerPrefs.Open(dir);
+        PlayerPrefs.SetInt("level", 4);
+        PlayerPrefs.Save();
+        var before = File.ReadAllBytes(file);
+
+        PlayerPrefs.SetInt("level", 5);
+        string? temp = null;
+        PrefsFile.beforeRename = t => { temp = t; throw new IOException("killed"); };
+        PlayerPrefs.Save();
+        PrefsFile.beforeRename = null;
+
+        Assert.NotNull(temp);
+        Assert.Equal(before, File.ReadAllBytes(file));
+        Assert.Contains(Debug.errors, e => e.Contains("could not save"));
+        Assert.Equal(5, PlayerPrefs.GetInt("level")); // still in memory, a later save can write it
+
+        PlayerPrefs.Open(dir);
+        Assert.Equal(4, PlayerPrefs.GetInt("level"));
+    }
+
+    [Fact]
+    public void TempFileLeftByAKilledRun_IsIgnoredAndRemoved()
+    {
+        PlayerPrefs.Open(dir);
+        PlayerPrefs.SetString("name", "kept");
+        PlayerPrefs.Save();
+        PlayerPrefs.Close();
+        var stale = file + ".tmp-0123456789abcdef";
+        File.WriteAllText(stale, "{\"name\": {\"stri"); // half written, then killed
+
+        PlayerPrefs.Open(dir);
+
+        Assert.Equal("kept", PlayerPrefs.GetString("name"));
+        Assert.False(File.Exists(stale));
+        Assert.Empty(Debug.errors);
+    }
+
+    [Fact]
+    public void SaveReplacesTheFileAndLeavesNoTemporaries()
+    {
+        PlayerPrefs.Open(dir);
+        for (int i = 0; i < 3; i++)
+        {
+            PlayerPrefs.SetInt("i", i);
+            PlayerPrefs.Save();
+        }
+        Assert.Equal(new[] { file }, Directory.GetFiles(dir));
+        PlayerPrefs.Open(dir);
+        Assert.Equal(2, PlayerPrefs.GetInt("i"));
+    }
+
+    [Fact]
+    public void DefaultFolderFollowsXdgDataHome()
+    {
+        var old = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/srv/data");
+            Assert.Equal("/srv/data/beadburst", DataFolder.Default());
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "relative/dir");
+            Assert.EndsWith(Path.Combine(".local", "share", "beadburst"), DataFolder.Default());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", old);
+        }
+    }
+}
