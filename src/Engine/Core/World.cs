@@ -23,6 +23,7 @@ public sealed class World
     public readonly ScreenInfo screen = new();
 
     internal readonly List<Scene> scenes = new();
+    public IReadOnlyList<Scene> registeredScenes => scenes;
     public Scene? activeScene { get; private set; }
     internal event Action<Scene>? sceneLoaded;
 

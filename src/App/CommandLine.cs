@@ -1,0 +1,109 @@
+using System.Globalization;
+
+namespace BeadBurst.App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class Options
+{
+    public string? scene;
+    public int? level;
+    public bool headless;
+    public int? frames;
+    public double? seconds;
+    public int seed = 1;
+    public bool autoplay;
+    public bool mute;
+    public string? reportPath;
+    public string? screenshotPath;
+    public string? dataDir;
+    public string? tracePath;
+    public string? levelsDir;
+    public bool help;
+}
+
+/// <summary>A bad command line: the message says what and why; the program exits with code 2.</summary>
+public sealed class UsageException(string message) : Exception(message);
+
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: beadburst [options]
+
+          --scene NAME|INDEX   open a scene by name (home, map, play, or a showcase scene) or index
+          --level N            make level N the current level and open the play scene
+          --headless           no window and no sound device; fixed steps as fast as the CPU allows
+          --frames N           stop after N frames
+          --seconds S          stop after S seconds of game time
+          --seed N             seed all randomness (default 1)
+          --autoplay           the built-in player takes over
+          --mute               no sound
+          --report FILE        write a JSON report of the run at exit
+          --screenshot FILE    save a PNG of the last frame (windowed runs)
+          --data-dir DIR       where preferences and caches live (default $XDG_DATA_HOME/beadburst)
+          --trace FILE         write one JSON line per gameplay event
+          --levels DIR         load levels from another folder
+          --help               show this help
+
+        Exit codes: 0 normal run, 1 an exception escaped, 2 bad command line or level.
+        """;
+
+    public static Options Parse(IReadOnlyList<string> args)
+    {
+        var o = new Options();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new UsageException($"{flag} needs a value");
+                return args[++i];
+            }
+            switch (flag)
+            {
+                case "--scene": o.scene = Value(); break;
+                case "--level": o.level = PositiveInt(flag, Value()); break;
+                case "--headless": o.headless = true; break;
+                case "--frames": o.frames = PositiveInt(flag, Value()); break;
+                case "--seconds": o.seconds = PositiveDouble(flag, Value()); break;
+                case "--seed": o.seed = Int(flag, Value()); break;
+                case "--autoplay": o.autoplay = true; break;
+                case "--mute": o.mute = true; break;
+                case "--report": o.reportPath = Value(); break;
+                case "--screenshot": o.screenshotPath = Value(); break;
+                case "--data-dir": o.dataDir = Value(); break;
+                case "--trace": o.tracePath = Value(); break;
+                case "--levels": o.levelsDir = Value(); break;
+                case "--help" or "-h": o.help = true; break;
+                default: throw new UsageException($"unknown option \"{flag}\" (see --help)");
+            }
+        }
+        if (o.scene != null && o.level != null) throw new UsageException("--scene and --level cannot be used together");
+        if (o.screenshotPath != null && o.headless) throw new UsageException("--screenshot needs a window; drop --headless");
+        return o;
+    }
+
+    private static int Int(string flag, string v)
+        => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
+            ? n : throw new UsageException($"{flag} expects a whole number, got \"{v}\"");
+
+    private static int PositiveInt(string flag, string v)
+    {
+        int n = Int(flag, v);
+        return n > 0 ? n : throw new UsageException($"{flag} must be at least 1, got {n}");
+    }
+
+    private static double PositiveDouble(string flag, string v)
+        => double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d > 0 && double.IsFinite(d)
+            ? d : throw new UsageException($"{flag} expects a positive number of seconds, got \"{v}\"");
+
+    /// <summary>The default data folder: $XDG_DATA_HOME/beadburst, else ~/.local/share/beadburst.</summary>
+    public static string DefaultDataDir()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "beadburst");
+    }
+}

@@ -1,0 +1,108 @@
+using Stopwatch = System.Diagnostics.Stopwatch;
+using BeadBurst.Engine;
+using BeadBurst.Game;
+
+namespace BeadBurst.App;
+
+/// <summary>Runs one game from parsed options: headless as fast as the CPU allows, or in a window.</summary>
+public sealed class GameRunner
+{
+    /// <summary>A headless run with no limit stops after this much game time.</summary>
+    public const double HeadlessSafetySeconds = 3600;
+
+    private readonly Options options;
+    private readonly Stopwatch wall = new();
+    public World world { get; private set; } = null!;
+    public readonly ScriptedInput scriptedInput = new();
+
+    public GameRunner(Options options) { this.options = options; }
+
+    /// <summary>Builds the world, runs it to its end and returns the report.</summary>
+    public RunReport Run(Func<GameRunner, IWindowHost?>? windowFactory = null)
+    {
+        wall.Start();
+        Debug.ClearErrors();
+        RunStats.Reset();
+        Rand.Seed(options.seed);
+        var host = options.headless ? null : windowFactory?.Invoke(this);
+        world = new World(host?.input ?? scriptedInput, host?.audio ?? new HeadlessAudioDevice());
+        GameApp.RegisterScenes(world);
+        var first = ResolveFirstScene();
+        world.LoadSceneNow(first);
+
+        if (host == null) RunHeadless();
+        else host.Run(world, ShouldStop, options.screenshotPath);
+        return BuildReport();
+    }
+
+    private Scene ResolveFirstScene()
+    {
+        if (options.level is int level)
+        {
+            if (!GameApp.HasScene(world, GameApp.PlayScene))
+                throw new UsageException($"--level {level}: the play scene is not part of this build yet");
+            RunStats.level = level;
+            return world.GetScene(GameApp.PlayScene);
+        }
+        if (options.scene == null) return world.GetScene(GameApp.HomeScene);
+        try
+        {
+            return int.TryParse(options.scene, out var index) ? world.GetScene(index) : world.GetScene(options.scene);
+        }
+        catch (ArgumentException e)
+        {
+            var names = string.Join(", ", world.registeredScenes.Select(s => $"{s.buildIndex} {s.name}"));
+            throw new UsageException($"--scene {options.scene}: {e.Message}; known scenes: {names}");
+        }
+    }
+
+    private void RunHeadless()
+    {
+        var renderer = new HeadlessRenderer();
+        while (!ShouldStop())
+        {
+            world.Step();
+            world.Render(renderer);
+        }
+    }
+
+    /// <summary>True when the run has done what the options asked for.</summary>
+    public bool ShouldStop()
+    {
+        int frames = Time.frameCount;
+        if (options.frames is int f && frames >= f) return true;
+        if (options.seconds is double s && world.clock.time >= s - 1e-9) return true;
+        bool limited = options.frames != null || options.seconds != null;
+        if (options.headless && !limited && RunStats.levelEnded) return true;
+        if (options.headless && !limited && world.clock.time >= HeadlessSafetySeconds) return true;
+        return false;
+    }
+
+    private RunReport BuildReport()
+    {
+        var r = new RunReport
+        {
+            scene = world.activeScene?.name,
+            level = RunStats.playSceneEntered ? RunStats.level : null,
+            outcome = RunStats.playSceneEntered ? RunStats.outcome : null,
+            score = RunStats.score,
+            stars = RunStats.stars,
+            frames = world.clock.frameCount,
+            gameSeconds = Math.Round(world.clock.time, 4),
+            wallSeconds = Math.Round(wall.Elapsed.TotalSeconds, 3),
+            shots = RunStats.playSceneEntered ? RunStats.shots : null,
+            explosions = RunStats.playSceneEntered ? RunStats.explosions : null,
+            ballsInHoles = RunStats.playSceneEntered ? RunStats.ballsInHoles : null,
+        };
+        r.errors.AddRange(Debug.errors);
+        return r;
+    }
+}
+
+/// <summary>A window that runs the world: input, sound, fixed steps, drawing, screenshot.</summary>
+public interface IWindowHost
+{
+    IInputSource input { get; }
+    IAudioDevice audio { get; }
+    void Run(World world, Func<bool> shouldStop, string? screenshotPath);
+}
