@@ -1,0 +1,217 @@
+using System.Collections;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using BeadBurst.Engine;
+
+namespace BeadBurst.Engine.Tests;
+
+public sealed class WebTests : IDisposable
+{
+    /// <summary>A tiny HTTP/1.1 server on 127.0.0.1 with a few fixed answers.</summary>
+    private sealed class LoopbackServer : IDisposable
+    {
+        private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+        private readonly CancellationTokenSource stop = new();
+        public readonly List<string> paths = new();
+
+        public LoopbackServer()
+        {
+            listener.Start();
+            _ = Task.Run(AcceptLoop);
+        }
+
+        public string Url(string path) => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}{path}";
+
+        private async Task AcceptLoop()
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                TcpClient c;
+                try { c = await listener.AcceptTcpClientAsync(stop.Token); }
+                catch (Exception) { return; }
+                _ = Task.Run(() => Serve(c));
+            }
+        }
+
+        private async Task Serve(TcpClient c)
+        {
+            using var _ = c;
+            try
+            {
+                var stream = c.GetStream();
+                var reader = new StreamReader(stream, Encoding.ASCII);
+                var requestLine = await reader.ReadLineAsync(stop.Token) ?? "";
+                while (!string.IsNullOrEmpty(await reader.ReadLineAsync(stop.Token))) { }
+                var path = requestLine.Split(' ')[1];
+                lock (paths) paths.Add(path);
+                await Answer(stream, path);
+            }
+            catch (Exception) { /* the client went away or the server stopped */ }
+        }
+
+        private async Task Answer(NetworkStream s, string path)
+        {
+            switch (path)
+            {
+                case "/hello": await Send(s, "200 OK", "héllo world"u8.ToArray()); break;
+                case "/empty": await Send(s, "200 OK", Array.Empty<byte>()); break;
+                case "/missing": await Send(s, "404 Not Found", "no such file"u8.ToArray()); break;
+                case "/moved": await Write(s, "HTTP/1.1 302 Found\r\nLocation: /hello\r\nContent-Length: 0\r\n\r\n"); break;
+                case "/big": await Send(s, "200 OK", new byte[2048]); break;
+                case "/big-unannounced":
+                    await Write(s, "HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n");
+                    await s.WriteAsync(new byte[4096], stop.Token);
+                    break;
+                case "/silent": await Task.Delay(Timeout.Infinite, stop.Token); break;
+                default: await Send(s, "500 Internal Server Error", Array.Empty<byte>()); break;
+            }
+        }
+
+        private async Task Send(NetworkStream s, string status, byte[] body)
+        {
+            await Write(s, $"HTTP/1.1 {status}\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n");
+            await s.WriteAsync(body, stop.Token);
+        }
+
+        private Task Write(NetworkStream s, string head) => s.WriteAsync(Encoding.ASCII.GetBytes(head), stop.Token).AsTask();
+
+        public void Dispose()
+        {
+            stop.Cancel();
+            listener.Stop();
+        }
+    }
+
+    private readonly LoopbackServer server = new();
+    private readonly float oldTimeout = WebSettings.timeoutSeconds;
+    private readonly long oldMax = WebSettings.maxBytes;
+
+    public void Dispose()
+    {
+        WebSettings.timeoutSeconds = oldTimeout;
+        WebSettings.maxBytes = oldMax;
+        server.Dispose();
+    }
+
+    /// <summary>Waits for the background work; the guard only stops a hung test.</summary>
+    private static WebRequest Finish(WebRequest r)
+    {
+        var guard = DateTime.UtcNow.AddSeconds(30);
+        while (!r.isDone && DateTime.UtcNow < guard) Thread.Sleep(2);
+        Assert.True(r.isDone, "request never ended");
+        return r;
+    }
+
+    [Fact]
+    public void Success_GivesBytesAndUtf8Text()
+    {
+        var r = Finish(WebRequest.Get(server.Url("/hello")));
+        Assert.Null(r.error);
+        Assert.Equal(200, r.responseCode);
+        Assert.Equal("héllo world", r.text);
+        Assert.Equal(Encoding.UTF8.GetBytes("héllo world"), r.bytes);
+    }
+
+    [Fact]
+    public void EmptyBodyAndRedirect()
+    {
+        var empty = Finish(WebRequest.Get(server.Url("/empty")));
+        Assert.Null(empty.error);
+        Assert.Equal("", empty.text);
+        Assert.Empty(empty.bytes!);
+
+        var moved = Finish(WebRequest.Get(server.Url("/moved")));
+        Assert.Equal("héllo world", moved.text);
+    }
+
+    [Theory]
+    [InlineData("/missing", "404")]
+    [InlineData("/unknown", "500")]
+    public void HttpFailure_IsAnErrorWithTheStatus(string path, string code)
+    {
+        var r = Finish(WebRequest.Get(server.Url(path)));
+        Assert.Contains(code, r.error);
+        Assert.Null(r.bytes);
+        Assert.Equal("", r.text);
+    }
+
+    [Fact]
+    public void SilentServer_TimesOut()
+    {
+        WebSettings.timeoutSeconds = 0.2f;
+        var r = Finish(WebRequest.Get(server.Url("/silent")));
+        Assert.Contains("timed out", r.error);
+        Assert.Null(r.bytes);
+    }
+
+    [Fact]
+    public void Abort_EndsARunningRequest()
+    {
+        var r = WebRequest.Get(server.Url("/silent"));
+        r.Abort();
+        Finish(r);
+        Assert.Equal("aborted", r.error);
+    }
+
+    [Theory]
+    [InlineData("/big")]
+    [InlineData("/big-unannounced")]
+    public void OversizeAnswer_Fails(string path)
+    {
+        WebSettings.maxBytes = 1024;
+        var r = Finish(WebRequest.Get(server.Url(path)));
+        Assert.Contains("too large", r.error);
+        Assert.Null(r.bytes);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("ftp://127.0.0.1/x")]
+    [InlineData("/relative/path")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("")]
+    public void NonWebAddress_FailsAtOnceWithoutTraffic(string url)
+    {
+        var r = WebRequest.Get(url);
+        Assert.True(r.isDone);
+        Assert.Contains("not an http or https address", r.error);
+        Assert.Empty(server.paths);
+    }
+
+    private sealed class Fetcher : Component
+    {
+        public WebRequest? request;
+        public int framesWaited;
+        public string? result;
+
+        public IEnumerator Fetch(string url)
+        {
+            request = WebRequest.Get(url);
+            yield return request;
+            result = request.text;
+        }
+
+        protected internal override void Update() { if (result == null) framesWaited++; }
+    }
+
+    [Fact]
+    public void Routine_WaitsForTheRequestWithoutBlockingFrames()
+    {
+        WebSettings.timeoutSeconds = 0.3f;
+        var world = new World();
+        var f = new GameObject("f").AddComponent<Fetcher>();
+        f.StartCoroutine(f.Fetch(server.Url("/silent")));
+        world.Step();
+        Assert.Null(f.result); // the frame went on while the request runs
+        var guard = DateTime.UtcNow.AddSeconds(30);
+        while (f.result == null && DateTime.UtcNow < guard)
+        {
+            world.Step();
+            Thread.Sleep(1);
+        }
+        Assert.Equal("", f.result);
+        Assert.Contains("timed out", f.request!.error);
+        Assert.True(f.framesWaited > 1);
+    }
+}
