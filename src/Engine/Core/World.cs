@@ -181,7 +181,11 @@ public sealed class World
             var c = components[i];
             if (!(late ? c.hasLateUpdate : c.hasUpdate)) continue;
             if (!c.started || c.destroyed || !c.isActiveAndEnabled) continue;
-            if (late) Call(c, c.LateUpdate); else Call(c, c.Update);
+            try
+            {
+                if (late) c.LateUpdate(); else c.Update();
+            }
+            catch (Exception e) { Debug.LogException(e); }
         }
     }
 
