@@ -52,6 +52,7 @@ public sealed class PrefsTests : IDisposable
         PlayerPrefs.SetFloat("vol", float.NaN);
         PlayerPrefs.SetFloat("big", float.MaxValue);
         PlayerPrefs.SetString("text", "quote \" backslash \\ ünïcødé | line\nbreak");
+        PlayerPrefs.SetString("lone", "a\uD800b\uDC00");
         PlayerPrefs.Save();
         PlayerPrefs.Close();
 
@@ -60,6 +61,7 @@ public sealed class PrefsTests : IDisposable
         Assert.True(float.IsNaN(PlayerPrefs.GetFloat("vol")));
         Assert.Equal(float.MaxValue, PlayerPrefs.GetFloat("big"));
         Assert.Equal("quote \" backslash \\ ünïcødé | line\nbreak", PlayerPrefs.GetString("text"));
+        Assert.Equal("a\uD800b\uDC00", PlayerPrefs.GetString("lone")); // lone surrogates keep their code units
         Assert.Equal(dir, DataFolder.path);
     }
 

@@ -40,6 +40,7 @@ internal static class PrefsFile
             "int" => PrefValue.Of(m.Value.GetInt32()),
             "float" => PrefValue.Of(ParseFloat(key, m.Value)),
             "string" => PrefValue.Of(m.Value.GetString() ?? throw new FormatException($"entry \"{key}\" holds null")),
+            "utf16" => PrefValue.Of(Utf16Le.GetString(m.Value.GetBytesFromBase64())),
             _ => throw new FormatException($"entry \"{key}\" has unknown type \"{m.Name}\""),
         };
     }
@@ -70,7 +71,11 @@ internal static class PrefsFile
                         if (float.IsFinite(v.floatValue)) w.WriteNumber("float", v.floatValue);
                         else w.WriteString("float", v.floatValue.ToString(CultureInfo.InvariantCulture));
                         break;
-                    default: w.WriteString("string", v.stringValue); break;
+                    default:
+                        // JSON text cannot carry a lone surrogate; such strings keep their exact code units as Base64
+                        if (Utf16Le.IsWellFormed(v.stringValue!)) w.WriteString("string", v.stringValue);
+                        else w.WriteBase64String("utf16", Utf16Le.GetBytes(v.stringValue!));
+                        break;
                 }
                 w.WriteEndObject();
             }
