@@ -1,0 +1,123 @@
+using System.Numerics;
+
+namespace BeadBurst.Engine;
+
+/// <summary>
+/// Uniform-grid broad phase. Each shape is entered into every cell its bounding box covers; the
+/// entries are sorted by cell, and each pair of shapes sharing a cell is reported only from the cell
+/// that holds the lower corner of their boxes' overlap, so no pair comes out twice. Shapes covering
+/// too many cells are kept aside and tested against all the others.
+/// </summary>
+internal sealed class BroadPhaseGrid
+{
+    private const int MaxCellsPerShape = 64;
+
+    private (long cell, int index)[] entries = new (long, int)[256];
+    private int entryCount;
+    private readonly List<int> large = new();
+
+    /// <summary>Cell size used by the last search.</summary>
+    public float cellSize { get; private set; }
+
+    /// <summary>
+    /// Calls <paramref name="onPair"/>(i, j) with i &lt; j once for every pair of shapes whose
+    /// bounding boxes overlap. <paramref name="fixedCellSize"/> ≤ 0 picks twice the mean shape extent.
+    /// </summary>
+    public void FindPairs(IReadOnlyList<ColliderShape> shapes, float fixedCellSize, Action<int, int> onPair)
+    {
+        int n = shapes.Count;
+        if (n < 2) return;
+        cellSize = fixedCellSize > 0 ? fixedCellSize : AutoCellSize(shapes);
+        Fill(shapes);
+        Array.Sort(entries, 0, entryCount, EntryComparer.instance);
+        ScanCells(shapes, onPair);
+        ScanLarge(shapes, onPair);
+    }
+
+    private static float AutoCellSize(IReadOnlyList<ColliderShape> shapes)
+    {
+        double sum = 0;
+        foreach (var s in shapes) sum += MathF.Max(s.max.X - s.min.X, s.max.Y - s.min.Y);
+        float mean = (float)(sum / shapes.Count);
+        return MathF.Max(mean * 2f, 1e-3f);
+    }
+
+    private void Fill(IReadOnlyList<ColliderShape> shapes)
+    {
+        entryCount = 0;
+        large.Clear();
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var (x0, y0) = CellOf(shapes[i].min);
+            var (x1, y1) = CellOf(shapes[i].max);
+            long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1);
+            if (cells > MaxCellsPerShape) { large.Add(i); continue; }
+            for (int x = x0; x <= x1; x++)
+                for (int y = y0; y <= y1; y++)
+                    Push(Key(x, y), i);
+        }
+    }
+
+    private void Push(long cell, int index)
+    {
+        if (entryCount == entries.Length) Array.Resize(ref entries, entries.Length * 2);
+        entries[entryCount++] = (cell, index);
+    }
+
+    private void ScanCells(IReadOnlyList<ColliderShape> shapes, Action<int, int> onPair)
+    {
+        int start = 0;
+        while (start < entryCount)
+        {
+            int end = start + 1;
+            long cell = entries[start].cell;
+            while (end < entryCount && entries[end].cell == cell) end++;
+            for (int a = start; a < end; a++)
+                for (int b = a + 1; b < end; b++)
+                    ReportIfHome(shapes, entries[a].index, entries[b].index, cell, onPair);
+            start = end;
+        }
+    }
+
+    private void ReportIfHome(IReadOnlyList<ColliderShape> shapes, int i, int j, long cell, Action<int, int> onPair)
+    {
+        var si = shapes[i];
+        var sj = shapes[j];
+        if (!si.BoundsOverlap(sj)) return;
+        var corner = Vector2.Max(si.min, sj.min);
+        var (cx, cy) = CellOf(corner);
+        if (Key(cx, cy) != cell) return;
+        if (i < j) onPair(i, j); else onPair(j, i);
+    }
+
+    private void ScanLarge(IReadOnlyList<ColliderShape> shapes, Action<int, int> onPair)
+    {
+        for (int k = 0; k < large.Count; k++)
+        {
+            int i = large[k];
+            for (int j = 0; j < shapes.Count; j++)
+            {
+                // Two large shapes meet once, from the first of them.
+                if (j == i || (large.Contains(j) && large.IndexOf(j) < k)) continue;
+                if (!shapes[i].BoundsOverlap(shapes[j])) continue;
+                if (i < j) onPair(i, j); else onPair(j, i);
+            }
+        }
+    }
+
+    private (int x, int y) CellOf(Vector2 p)
+        => ((int)Math.Clamp(MathF.Floor(p.X / cellSize), int.MinValue / 2, int.MaxValue / 2),
+            (int)Math.Clamp(MathF.Floor(p.Y / cellSize), int.MinValue / 2, int.MaxValue / 2));
+
+    private static long Key(int x, int y) => ((long)x << 32) ^ (uint)y;
+
+    private sealed class EntryComparer : IComparer<(long cell, int index)>
+    {
+        public static readonly EntryComparer instance = new();
+        public int Compare((long cell, int index) a, (long cell, int index) b)
+        {
+            int c = a.cell.CompareTo(b.cell);
+            return c != 0 ? c : a.index.CompareTo(b.index);
+        }
+    }
+}
