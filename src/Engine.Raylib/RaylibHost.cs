@@ -1,0 +1,104 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace BeadBurst.Engine.Raylib;
+
+/// <summary>
+/// The desktop host: opens the window, owns the renderer, input and audio device, and runs a world
+/// in fixed steps of real time, drawing after them.
+/// </summary>
+/// <remarks>
+/// Create the host first, then the world with <see cref="input"/> and <see cref="audio"/>, then
+/// call <see cref="Run"/>; dispose the host to close the window.
+/// </remarks>
+public sealed class RaylibHost : IDisposable
+{
+    private const double MaxFrameTime = 0.25;
+
+    public readonly RaylibHostOptions options;
+    public readonly RaylibRenderer renderer;
+    public readonly RaylibInput input = new();
+    public readonly IAudioDevice audio;
+    private bool disposed;
+
+    /// <summary>Frames drawn so far.</summary>
+    public int framesDrawn { get; private set; }
+
+    public RaylibHost(RaylibHostOptions? options = null)
+    {
+        this.options = options ?? new RaylibHostOptions();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        RL.InitWindow(this.options.width, this.options.height, this.options.title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("could not open a window");
+        RL.SetWindowMinSize(180, 320);
+        RL.SetExitKey(KeyboardKey.Null); // Escape is the game's Back key
+        RL.SetTargetFPS(60);
+        renderer = new RaylibRenderer();
+        audio = this.options.mute ? new HeadlessAudioDevice() : new RaylibAudioDevice();
+    }
+
+    /// <summary>Runs the world until the window is closed or the stop condition holds, then calls onClose.</summary>
+    public void Run(World world)
+    {
+        double step = Time.fixedStep, accumulator = 0;
+        bool stop = false;
+        while (!stop && !RL.WindowShouldClose())
+        {
+            FollowWindow(world);
+            accumulator += Math.Min(RL.GetFrameTime(), MaxFrameTime);
+            int steps = 0;
+            while (!stop && accumulator >= step && steps < options.maxStepsPerFrame)
+            {
+                world.Step();
+                accumulator -= step;
+                steps++;
+                stop = options.stopWhen?.Invoke() == true;
+            }
+            if (steps == options.maxStepsPerFrame) accumulator = Math.Min(accumulator, step);
+            DrawFrame(world, capture: false);
+        }
+        if (options.screenshotPath != null) DrawFrame(world, capture: true);
+        options.onClose?.Invoke();
+    }
+
+    /// <summary>Keeps the world's screen at the window's render size and applies full screen (F11 toggles it).</summary>
+    private static void FollowWindow(World world)
+    {
+        if (RL.IsKeyPressed(KeyboardKey.F11)) world.screen.fullScreen = !world.screen.fullScreen;
+        if (world.screen.fullScreen != RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) RL.ToggleBorderlessWindowed();
+        world.screen.width = Math.Max(1, RL.GetRenderWidth());
+        world.screen.height = Math.Max(1, RL.GetRenderHeight());
+    }
+
+    private void DrawFrame(World world, bool capture)
+    {
+        RL.BeginDrawing();
+        world.Render(renderer);
+        if (capture) SaveScreenshot(options.screenshotPath!);
+        RL.EndDrawing();
+        framesDrawn++;
+    }
+
+    /// <summary>Reads the frame back before it is shown and writes it as an image at a full path.</summary>
+    private static void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        bool written = RL.ExportImage(image, full);
+        RL.UnloadImage(image);
+        if (!written) Debug.LogError($"could not write the screenshot to {full}");
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        renderer.Dispose();
+        (audio as IDisposable)?.Dispose();
+        RL.CloseWindow();
+    }
+}

@@ -1,0 +1,91 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace BeadBurst.Engine.Raylib;
+
+/// <summary>
+/// Uploads engine textures on first use, again when their pixels change, and frees the copies of
+/// textures the game no longer holds.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private const int SweepInterval = 300;
+    private readonly List<(WeakReference<Texture2D> source, GpuTexture gpu)> uploaded = new();
+    private int framesSinceSweep;
+
+    public int count => uploaded.Count;
+
+    public RlTexture Get(Texture2D source)
+    {
+        if (source.backendHandle is not GpuTexture gpu || gpu.owner != this)
+        {
+            gpu = Upload(source);
+            source.backendHandle = gpu;
+            uploaded.Add((new WeakReference<Texture2D>(source), gpu));
+        }
+        else if (gpu.version != source.version)
+        {
+            Refresh(source, gpu);
+        }
+        ApplySampling(source, gpu);
+        return gpu.texture;
+    }
+
+    /// <summary>Called once a frame: now and then frees the copies of collected textures.</summary>
+    public void EndFrame()
+    {
+        if (++framesSinceSweep < SweepInterval) return;
+        framesSinceSweep = 0;
+        for (int i = uploaded.Count - 1; i >= 0; i--)
+        {
+            if (uploaded[i].source.TryGetTarget(out _)) continue;
+            RL.UnloadTexture(uploaded[i].gpu.texture);
+            uploaded.RemoveAt(i);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var (source, gpu) in uploaded)
+        {
+            RL.UnloadTexture(gpu.texture);
+            if (source.TryGetTarget(out var t) && t.backendHandle == gpu) t.backendHandle = null;
+        }
+        uploaded.Clear();
+    }
+
+    private unsafe GpuTexture Upload(Texture2D source)
+    {
+        uint id;
+        fixed (Color32* pixels = source.pixels)
+            id = Rlgl.LoadTexture(pixels, source.width, source.height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var texture = new RlTexture
+        {
+            Id = id, Width = source.width, Height = source.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var gpu = new GpuTexture(this, texture, source.version);
+        SetSampling(source, gpu);
+        return gpu;
+    }
+
+    private static unsafe void Refresh(Texture2D source, GpuTexture gpu)
+    {
+        fixed (Color32* pixels = source.pixels)
+            RL.UpdateTexture(gpu.texture, pixels);
+        gpu.version = source.version;
+    }
+
+    private static void ApplySampling(Texture2D source, GpuTexture gpu)
+    {
+        if (gpu.smooth != source.smooth || gpu.repeat != source.repeat) SetSampling(source, gpu);
+    }
+
+    private static void SetSampling(Texture2D source, GpuTexture gpu)
+    {
+        RL.SetTextureFilter(gpu.texture, source.smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        RL.SetTextureWrap(gpu.texture, source.repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        gpu.smooth = source.smooth;
+        gpu.repeat = source.repeat;
+    }
+}
