@@ -13,7 +13,83 @@ public static class ArtPreview
     {
         var layout = new SheetLayout(SheetWidth);
         AddBalls(layout);
+        AddBallExtras(layout);
+        AddPlayfield(layout);
         return layout.Finish("art_preview");
+    }
+
+    private static void AddBallExtras(SheetLayout layout)
+    {
+        layout.Place(BallOverlayArt.Shadow().texture);
+        for (int i = 0; i < 4; i++) layout.Place(OverBall(BallLook.Sphere1, BallOverlayArt.IceShell(i)));
+        for (int i = 1; i <= 2; i++) layout.Place(OverBall(BallLook.Sphere4, BallOverlayArt.ProtectCage(i)));
+        layout.Place(OverBall(BallLook.Black, BallOverlayArt.BlackRim()));
+        for (int i = 0; i < 4; i++) layout.Place(BallOverlayArt.BombFuse(i).texture);
+        foreach (BallLook look in Enum.GetValues<BallLook>()) layout.Place(BallOverlayArt.BallIcon(look).texture);
+        layout.NewRow();
+    }
+
+    /// <summary>A ball with an overlay sprite on top, as the play field shows it.</summary>
+    private static Canvas OverBall(BallLook look, Sprite overlay)
+    {
+        var list = new DrawList();
+        list.Sprite(BallOverlayArt.Shadow(), Matrix3x2.CreateTranslation(0.07f, -0.07f), Color.white);
+        list.Sphere(BallArt.Surface(look), Vector2.Zero, ArtScale.BallRadius, Quaternion.CreateFromYawPitchRoll(0.5f, 0.3f, 0), Color.white);
+        list.Sprite(overlay, Matrix3x2.Identity, Color.white);
+        return Render(list, 150, 150, Vector2.Zero, ArtScale.WorldPixelsPerUnit);
+    }
+
+    internal static Canvas Render(DrawList list, int w, int h, Vector2 origin, float scale)
+    {
+        var c = new Canvas(w, h);
+        new DrawListRaster(c, origin, scale).Paint(list);
+        return c;
+    }
+
+    private static void AddPlayfield(SheetLayout layout)
+    {
+        foreach (BackgroundTheme theme in Enum.GetValues<BackgroundTheme>())
+        {
+            var list = new DrawList();
+            var pts = Enumerable.Range(0, 30).Select(i => new Vector2(-1.6f + i * 0.11f, 0.5f * MathF.Sin(i * 0.25f))).ToArray();
+            PathArt.Draw(list, pts, PathArt.Style(theme));
+            list.Sprite(HoleArt.Hole(), Matrix3x2.CreateTranslation(pts[^1]), Color.white);
+            var cart = Matrix3x2.CreateRotation(-MathF.PI / 2 + 0.2f) * Matrix3x2.CreateTranslation(pts[3]);
+            list.Sprite(CartArt.Body(), cart, Color.white);
+            foreach (var o in CartArt.WheelOffsets) list.Sprite(CartArt.Wheel(), Matrix3x2.CreateTranslation(o) * cart, Color.white);
+            for (int i = 6; i < 24; i += 4)
+            {
+                list.Sprite(BallOverlayArt.Shadow(), Matrix3x2.CreateTranslation(pts[i] + new Vector2(0.07f, -0.07f)), Color.white);
+                list.Sphere(BallArt.Colour(i % 5), pts[i], ArtScale.BallRadius, Quaternion.CreateFromYawPitchRoll(i, 0.2f * i, 0), Color.white);
+            }
+            var bg = Render(list, 400, 200, new Vector2(0, 0), 110);
+            var field = new Canvas(400, 200);
+            field.FillAll(_ => theme switch
+            {
+                BackgroundTheme.Desert => Color.Hex("#E9C98F"),
+                BackgroundTheme.Ice => Color.Hex("#D8EEF8"),
+                BackgroundTheme.Volcano => Color.Hex("#6B3B2E"),
+                BackgroundTheme.Night => Color.Hex("#3A4A7A"),
+                _ => Color.Hex("#8CC65A"),
+            });
+            field.Stamp(bg, 0, 0);
+            layout.Place(field);
+        }
+        layout.NewRow();
+        var cannon = new DrawList();
+        cannon.Sprite(CannonArt.Base(), Matrix3x2.Identity, Color.white);
+        var turn = Matrix3x2.CreateRotation(0.35f);
+        cannon.Sprite(CannonArt.Body(), turn, Color.white);
+        cannon.Sprite(CannonArt.Slot(), Matrix3x2.CreateTranslation(CannonArt.NextSlotOffset) * turn, Color.white);
+        cannon.Sphere(BallArt.Colour(3), Vector2.Transform(CannonArt.CurrentSlotOffset, turn), ArtScale.BallRadius, Quaternion.Identity, Color.white);
+        cannon.Sphere(BallArt.Colour(0), Vector2.Transform(CannonArt.NextSlotOffset, turn), ArtScale.BallRadius * 0.8f, Quaternion.Identity, Color.white);
+        layout.Place(Render(cannon, 300, 320, new Vector2(0, 0.1f), 200));
+        layout.Place(CannonArt.Base().texture);
+        layout.Place(CannonArt.Body().texture);
+        layout.Place(CartArt.Body().texture);
+        layout.Place(CartArt.Wheel().texture);
+        layout.Place(HoleArt.Hole().texture);
+        layout.NewRow();
     }
 
     private static void AddBalls(SheetLayout layout)

@@ -1,0 +1,4 @@
+namespace BeadBurst.Game;
+
+/// <summary>The landscape themes a level's background can name.</summary>
+public enum BackgroundTheme { Meadow, Desert, Ice, Volcano, Night }
