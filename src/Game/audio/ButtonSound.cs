@@ -1,0 +1,15 @@
+using BeadBurst.Engine;
+
+namespace BeadBurst.Game;
+
+/// <summary>A holder of extra button clips; nothing in the game reads it.</summary>
+public sealed class ButtonSound : Component
+{
+    public enum Type
+    {
+        Def = 0,
+        Gratz = 1,
+    }
+
+    public List<AudioClip?> audioClips = new();
+}
