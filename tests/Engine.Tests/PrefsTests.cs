@@ -16,7 +16,7 @@ public sealed class PrefsTests : IDisposable
 
     public void Dispose()
     {
-        PrefsFile.beforeRename = null;
+        AtomicFile.beforeRename = null;
         PlayerPrefs.Close();
         if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
     }
@@ -116,9 +116,9 @@ public sealed class PrefsTests : IDisposable
 
         PlayerPrefs.SetInt("level", 5);
         string? temp = null;
-        PrefsFile.beforeRename = t => { temp = t; throw new IOException("killed"); };
+        AtomicFile.beforeRename = t => { temp = t; throw new IOException("killed"); };
         PlayerPrefs.Save();
-        PrefsFile.beforeRename = null;
+        AtomicFile.beforeRename = null;
 
         Assert.NotNull(temp);
         Assert.Equal(before, File.ReadAllBytes(file));

@@ -39,7 +39,7 @@ public static class PlayerPrefs
 
     private static Dictionary<string, PrefValue> Load(string path)
     {
-        PrefsFile.RemoveStaleTemps(path);
+        AtomicFile.RemoveStaleTemps(path);
         if (!File.Exists(path)) return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
         try
         {
@@ -72,7 +72,7 @@ public static class PlayerPrefs
         if (filePath == null || !dirty) return;
         try
         {
-            PrefsFile.WriteAtomic(filePath, PrefsFile.Serialize(entries));
+            AtomicFile.Write(filePath, PrefsFile.Serialize(entries));
             dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -6,16 +6,10 @@ namespace BeadBurst.Engine;
 /// <summary>
 /// Reads and writes the preference file: a JSON object whose members are the keys, each holding a
 /// one-member object that names its type, e.g. {"coins": {"int": 10}, "name": {"string": "x"}}.
-/// Writing goes to a temporary file in the same folder, is flushed to the disk, then renamed over
-/// the old file, so the file on disk is always either the old or the new whole document.
+/// Saving goes through <see cref="AtomicFile"/>, so the file on disk is always a whole document.
 /// </summary>
 internal static class PrefsFile
 {
-    internal const string tempMarker = ".tmp-";
-
-    /// <summary>Called after the temporary file is complete and before it replaces the file (tests stop here to stand in for a crash).</summary>
-    internal static Action<string>? beforeRename;
-
     public static Dictionary<string, PrefValue> Parse(string json)
     {
         var result = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
@@ -84,38 +78,6 @@ internal static class PrefsFile
         return ms.ToArray();
     }
 
-    /// <summary>Writes the whole document to <paramref name="path"/> atomically.</summary>
-    public static void WriteAtomic(string path, byte[] content)
-    {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(dir);
-        var temp = path + tempMarker + Guid.NewGuid().ToString("N");
-        try
-        {
-            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(content);
-                fs.Flush(flushToDisk: true);
-            }
-            beforeRename?.Invoke(temp);
-            File.Move(temp, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-    }
-
-    /// <summary>Removes temporary files that a killed run left next to <paramref name="path"/>.</summary>
-    public static void RemoveStaleTemps(string path)
-    {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        if (!Directory.Exists(dir)) return;
-        foreach (var f in Directory.EnumerateFiles(dir, Path.GetFileName(path) + tempMarker + "*"))
-            TryDelete(f);
-    }
-
     /// <summary>Moves an unreadable file aside so it can be looked at later; returns its new path.</summary>
     public static string MoveAside(string path)
     {
@@ -124,12 +86,5 @@ internal static class PrefsFile
         for (int i = 1; File.Exists(aside); i++) aside = $"{path}.corrupt-{stamp}-{i}";
         File.Move(path, aside);
         return aside;
-    }
-
-    private static void TryDelete(string f)
-    {
-        try { File.Delete(f); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
     }
 }

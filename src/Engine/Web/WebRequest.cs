@@ -63,6 +63,11 @@ public sealed class WebRequest : IYieldInstruction
     /// <summary>The body as UTF-8 text ("" while running and after a failure).</summary>
     public string text => done && body != null ? bodyText ??= Encoding.UTF8.GetString(body) : "";
 
+    /// <summary>The body decoded as a PNG picture, or null when it is none.</summary>
+    public Texture2D? texture => bytes is { } b ? textureValue ??= PictureDecoder.Decode(b, url, out _) : null;
+
+    private Texture2D? textureValue;
+
     /// <summary>Stops a running request; it ends with an error.</summary>
     public void Abort()
     {

@@ -1,0 +1,9 @@
+namespace BeadBurst.Game;
+
+/// <summary>Preference keys shared by several parts of the game.</summary>
+public static class PrefKeys
+{
+    public const string CURRENCY = "coins";
+    public const string SAVE_VERSION_CODE = "save_version_code";
+    public const string CURRENT_LEVEL = "current_level";
+}

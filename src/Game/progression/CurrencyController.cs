@@ -1,0 +1,40 @@
+namespace BeadBurst.Game;
+
+/// <summary>The coin balance (the "rubies" of the game's texts) and its change events.</summary>
+public static class CurrencyController
+{
+    public const string CURRENCY = PrefKeys.CURRENCY;
+    public const int DEFAULT_CURRENCY = 10;
+
+    /// <summary>Raised after every credit and every successful debit.</summary>
+    public static event Action? onBalanceChanged;
+
+    /// <summary>Raised with the amount after every credit, never after a debit.</summary>
+    public static event Action<int>? onBallanceIncreased;
+
+    public static int GetBalance() => CPlayerPrefs.GetInt(CURRENCY, DEFAULT_CURRENCY);
+
+    /// <summary>Stores the balance and flushes the preferences to disk at once. Raises nothing.</summary>
+    public static void SetBalance(int value)
+    {
+        CPlayerPrefs.SetInt(CURRENCY, value);
+        CPlayerPrefs.Save();
+    }
+
+    public static void CreditBalance(int value)
+    {
+        SetBalance(GetBalance() + value);
+        onBalanceChanged?.Invoke();
+        onBallanceIncreased?.Invoke(value);
+    }
+
+    /// <summary>Takes <paramref name="value"/> coins if the balance covers it; false (and no change) otherwise.</summary>
+    public static bool DebitBalance(int value)
+    {
+        int balance = GetBalance();
+        if (balance < value) return false;
+        SetBalance(balance - value);
+        onBalanceChanged?.Invoke();
+        return true;
+    }
+}

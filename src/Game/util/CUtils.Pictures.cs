@@ -1,0 +1,95 @@
+using System.Collections;
+using System.Security.Cryptography;
+using System.Text;
+using BeadBurst.Engine;
+
+namespace BeadBurst.Game;
+
+/// <summary>
+/// The local picture cache: downloaded pictures kept as files in the data folder's "pictures"
+/// folder. A file's name is the SHA-256 of the whole address, so whatever the address holds
+/// ("../", absolute paths, odd characters) the file stays inside that folder.
+/// </summary>
+public static partial class CUtils
+{
+    public const string pictureFolderName = "pictures";
+
+    public static string pictureFolder => Path.Combine(DataFolder.path ?? DataFolder.Default(), pictureFolderName);
+
+    public static string GetLocalPath(string url)
+    {
+        var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(url ?? "")));
+        return Path.Combine(pictureFolder, hash + ".img");
+    }
+
+    public static bool IsCacheExists(string url) => File.Exists(GetLocalPath(url));
+
+    /// <summary>Reads and decodes a cached picture; false when it is missing or unreadable.</summary>
+    public static bool LoadFromLocal(Action<Texture2D> callback, string localPath, int width, int height)
+    {
+        if (!File.Exists(localPath)) return false;
+        byte[] data;
+        try { data = File.ReadAllBytes(localPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"could not read cached picture {localPath}: {e.Message}");
+            return false;
+        }
+        // the picture takes the decoded size; width and height only name the size the caller expects
+        var picture = PictureDecoder.Decode(data, Path.GetFileName(localPath), out var error);
+        if (picture == null)
+        {
+            Debug.LogWarning($"cached picture {localPath} is unreadable: {error}");
+            return false;
+        }
+        callback(picture);
+        return true;
+    }
+
+    /// <summary>
+    /// Hands the picture of <paramref name="url"/> to <paramref name="callback"/>: the cached copy when
+    /// <paramref name="useCached"/> and there is one, else a fresh download (which then replaces the
+    /// cached copy), else the cached copy as a fall-back; when all fail, the callback is never called.
+    /// </summary>
+    public static IEnumerator LoadPicture(string url, Action<Texture2D> callback, int width, int height, bool useCached)
+    {
+        var localPath = GetLocalPath(url);
+        if (useCached && LoadFromLocal(callback, localPath, width, height)) yield break;
+        var request = WebRequest.Get(url);
+        yield return request;
+        var picture = request.error == null ? request.texture : null;
+        if (picture != null)
+        {
+            callback(picture);
+            WriteCacheFile(localPath, request.bytes!);
+        }
+        else LoadFromLocal(callback, localPath, width, height);
+    }
+
+    /// <summary>Downloads <paramref name="url"/> into the cache; reports whether it was stored.</summary>
+    public static IEnumerator CachePicture(string url, Action<bool>? callback)
+    {
+        var request = WebRequest.Get(url);
+        yield return request;
+        bool stored = request.error == null && WriteCacheFile(GetLocalPath(url), request.bytes!);
+        callback?.Invoke(stored);
+    }
+
+    private static bool WriteCacheFile(string localPath, byte[] bytes)
+    {
+        try
+        {
+            AtomicFile.Write(localPath, bytes);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"could not cache picture {localPath}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>The rectangle (0, 0, width, height) of the picture, pivot in the middle, 100 pixels per unit.</summary>
+    public static Sprite CreateSprite(Texture2D picture, int width, int height)
+        => new(picture, 100f, new RectInt(0, 0, width, height), new System.Numerics.Vector2(0.5f, 0.5f));
+}

@@ -1,0 +1,42 @@
+using BeadBurst.Engine;
+
+namespace BeadBurst.Game;
+
+/// <summary>
+/// The app event hub: slots that the game raises at well-known moments so that optional
+/// integrations can hook in. It also keeps the leaderboard total in step with coin credits.
+/// One lives on the persistent object for the whole run.
+/// </summary>
+public sealed class JobWorker : Component
+{
+    public Action<string>? onEnterScene;
+    public Action? onLink2Store;
+    public Action? onDailyGiftReceived;
+    public Action? onShowBanner;
+    public Action? onCloseBanner;
+    public Action? onShowFixedBanner;
+    public Action? onShowInterstitial;
+
+    public static JobWorker? instance;
+
+    private bool listening;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        CurrencyController.onBallanceIncreased += OnBallanceIncreased;
+        listening = true;
+    }
+
+    // A hub that is gone must stop counting, or a later one would count every credit twice.
+    protected override void OnDestroy()
+    {
+        if (listening) CurrencyController.onBallanceIncreased -= OnBallanceIncreased;
+        listening = false;
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Adds a credit to the running total of all coins ever credited.</summary>
+    public void OnBallanceIncreased(int value) => CUtils.SetLeaderboardScore(CUtils.GetLeaderboardScore() + value);
+}

@@ -1,0 +1,30 @@
+using System.Collections;
+using BeadBurst.Engine;
+
+namespace BeadBurst.Game;
+
+/// <summary>
+/// Runs a task once after a delay of scaled game time, as a routine of the owning component: when
+/// the owner is destroyed or deactivated before the delay ends, the task is dropped silently.
+/// </summary>
+public static class Timer
+{
+    public delegate void Task();
+
+    /// <summary>The owner of the most recent wait.</summary>
+    public static Component? behaviour;
+
+    public static void Schedule(Component owner, float delay, Task task)
+    {
+        behaviour = owner;
+        owner.StartCoroutine(DoTask(task, delay));
+    }
+
+    /// <summary>Waits <paramref name="delay"/> seconds (the next frame for exactly 0), then runs the task.</summary>
+    public static IEnumerator DoTask(Task task, float delay)
+    {
+        if (delay != 0f) yield return new WaitForSeconds(delay);
+        else yield return null;
+        task();
+    }
+}
