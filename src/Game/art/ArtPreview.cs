@@ -9,12 +9,13 @@ public static class ArtPreview
 {
     public const int SheetWidth = 2048;
 
-    public static Texture2D Sheet()
+    public static Texture2D Sheet(int width = SheetWidth)
     {
-        var layout = new SheetLayout(SheetWidth);
+        var layout = new SheetLayout(width);
         AddBalls(layout);
         AddBallExtras(layout);
         AddPlayfield(layout);
+        AddInterface(layout);
         return layout.Finish("art_preview");
     }
 
@@ -90,6 +91,41 @@ public static class ArtPreview
         layout.Place(CartArt.Wheel().texture);
         layout.Place(HoleArt.Hole().texture);
         layout.NewRow();
+    }
+
+    private static void AddInterface(SheetLayout layout)
+    {
+        foreach (var s in new[] { EffectArt.ParticleDot(), EffectArt.Sparkle(), EffectArt.RingFlash(), EffectArt.Flash(), EffectArt.SmokePuff(),
+                     EffectArt.RubyToken(), EffectArt.GoldSpark(), EffectArt.Star(), EffectArt.IceShards() })
+            layout.Place(s.texture);
+        layout.Place(EffectArt.ComplimentBadge().texture);
+        layout.NewRow();
+        foreach (ItemKind k in Enum.GetValues<ItemKind>()) layout.Place(ItemArt.Icon(k).texture);
+        layout.NewRow();
+        foreach (ItemKind k in Enum.GetValues<ItemKind>()) layout.Place(ItemArt.FieldItem(k).texture);
+        layout.Place(ItemArt.FlowerPlant().texture);
+        layout.Place(ItemArt.FlowerBullet().texture);
+        layout.NewRow();
+        for (int i = 0; i < 5; i++) layout.Place(ItemArt.FooterButton(i).texture);
+        layout.Place(ItemArt.FooterButton(1, true).texture);
+        layout.NewRow();
+        layout.Place(PanelArt.Panel(420, 300).texture);
+        foreach (ButtonStyle b in Enum.GetValues<ButtonStyle>()) layout.Place(PanelArt.Button(200, 90, b).texture);
+        layout.Place(PanelArt.Button(200, 90, ButtonStyle.Green, true).texture);
+        layout.Place(PanelArt.ProgressFrame(400, 44).texture);
+        layout.Place(OnFrame(0.62f));
+        layout.Place(PanelArt.StarIcon(true).texture);
+        layout.Place(PanelArt.StarIcon(false).texture);
+        layout.Place(PanelArt.RubyIcon().texture);
+        layout.NewRow();
+    }
+
+    private static Canvas OnFrame(float fraction)
+    {
+        var list = new DrawList();
+        list.Sprite(PanelArt.ProgressFrame(400, 44), Matrix3x2.Identity, Color.white);
+        list.Sprite(PanelArt.ProgressFill(400, 44, fraction), Matrix3x2.Identity, Color.white);
+        return Render(list, 400, 44, Vector2.Zero, ArtScale.UiPixelsPerUnit);
     }
 
     private static void AddBalls(SheetLayout layout)

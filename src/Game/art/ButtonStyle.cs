@@ -1,0 +1,4 @@
+namespace BeadBurst.Game;
+
+/// <summary>The colour families of the interface buttons.</summary>
+public enum ButtonStyle { Green, Blue, Red, Orange, Purple }
