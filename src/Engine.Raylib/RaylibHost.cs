@@ -42,20 +42,21 @@ public sealed class RaylibHost : IDisposable
     public void Run(World world)
     {
         double step = Time.fixedStep, accumulator = 0;
+        int maxSteps = Math.Max(1, options.maxStepsPerFrame);
         bool stop = false;
         while (!stop && !RL.WindowShouldClose())
         {
             FollowWindow(world);
             accumulator += Math.Min(RL.GetFrameTime(), MaxFrameTime);
             int steps = 0;
-            while (!stop && accumulator >= step && steps < options.maxStepsPerFrame)
+            while (!stop && accumulator >= step && steps < maxSteps)
             {
                 world.Step();
                 accumulator -= step;
                 steps++;
                 stop = options.stopWhen?.Invoke() == true;
             }
-            if (steps == options.maxStepsPerFrame) accumulator = Math.Min(accumulator, step);
+            if (steps == maxSteps) accumulator = Math.Min(accumulator, step);
             DrawFrame(world, capture: false);
         }
         if (options.screenshotPath != null) DrawFrame(world, capture: true);
