@@ -82,17 +82,26 @@ public sealed class AudioSource : Component
     private float vol = 1f;
     private bool muted;
     private int voice;
+    /// <summary>One-shots that may still sound, with their volume scale: volume and mute apply to them too.</summary>
+    private readonly List<(int voice, float scale)> oneShots = new();
 
     public float volume
     {
         get => vol;
-        set { vol = Math.Clamp(value, 0f, 1f); if (voice != 0) Device.SetVolume(voice, Effective(vol)); }
+        set { vol = Math.Clamp(value, 0f, 1f); ApplyVolume(); }
     }
 
     public bool mute
     {
         get => muted;
-        set { muted = value; if (voice != 0) Device.SetVolume(voice, Effective(vol)); }
+        set { muted = value; ApplyVolume(); }
+    }
+
+    private void ApplyVolume()
+    {
+        if (voice != 0) Device.SetVolume(voice, Effective(vol));
+        oneShots.RemoveAll(o => !Device.IsPlaying(o.voice));
+        foreach (var o in oneShots) Device.SetVolume(o.voice, Effective(vol * o.scale));
     }
 
     private static IAudioDevice Device => World.current.audio.device;
@@ -123,7 +132,8 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
         if (oneShot == null || muted) return;
-        Device.Play(oneShot, Effective(vol * volumeScale), false);
+        oneShots.RemoveAll(o => !Device.IsPlaying(o.voice));
+        oneShots.Add((Device.Play(oneShot, Effective(vol * volumeScale), false), volumeScale));
     }
 
     protected internal override void OnDisable() => Stop();
