@@ -38,8 +38,13 @@ public sealed class ScrollRect : Component,
     private bool hasPrev;
 
     public RectTransform viewRect => viewport ?? rectTransform;
-    public RectTransform rectTransform => gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+    public RectTransform rectTransform { get; private set; } = null!;
     public bool isDragging => dragging;
+
+    protected internal override void Awake()
+    {
+        rectTransform = gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+    }
 
     protected internal override void OnDisable()
     {
@@ -103,6 +108,7 @@ public sealed class ScrollRect : Component,
     {
         if (content == null) return;
         UpdateBounds();
+        if (!hasPrev) UpdatePrevData();
         float dt = Time.unscaledDeltaTime;
         var offset = CalculateOffset(Vector2.Zero);
         if (!dragging && (offset != Vector2.Zero || velocity != Vector2.Zero)) Glide(offset, dt);
@@ -111,7 +117,7 @@ public sealed class ScrollRect : Component,
             var newVelocity = (content.anchoredPosition - prevPosition) / dt;
             velocity = Vector2.Lerp(velocity, newVelocity, Math.Min(1f, dt * 10f));
         }
-        if (!hasPrev || viewBounds != prevViewBounds || contentBounds != prevContentBounds || content.anchoredPosition != prevPosition)
+        if (viewBounds != prevViewBounds || contentBounds != prevContentBounds || content.anchoredPosition != prevPosition)
         {
             onValueChanged.Invoke(normalizedPosition);
             UpdatePrevData();

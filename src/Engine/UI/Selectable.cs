@@ -14,6 +14,7 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     public enum SelectionState { Normal, Highlighted, Pressed, Disabled }
 
     public bool interactable = true;
+    /// <summary>The graphic the colour transition tints; the graphic on the same object when unset.</summary>
     public Graphic? targetGraphic;
     public Transition transition = Transition.ColorTint;
     public ColorBlock colors = ColorBlock.defaultColorBlock;
@@ -89,6 +90,7 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
 
     private void UpdateTint(float dt)
     {
+        targetGraphic ??= gameObject.GetComponent<Graphic>();
         if (transition != Transition.ColorTint || !targetGraphic.IsAlive()) return;
         var target = TargetTint();
         var now = targetGraphic.tint;
