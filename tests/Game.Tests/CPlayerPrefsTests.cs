@@ -5,6 +5,28 @@ using BeadBurst.Game;
 
 namespace BeadBurst.Game.Tests;
 
+/// <summary>A fresh install for each test: empty preferences in memory, a fixed clock, a quiet log.</summary>
+internal static class TestStore
+{
+    public static DateTime clock = new(2024, 3, 1, 12, 0, 0);
+
+    public static void Fresh()
+    {
+        Debug.console = false;
+        Debug.ClearErrors();
+        PlayerPrefs.Close();
+        Settings.Use(new Settings());
+        CPlayerPrefs.ResetForTests();
+        clock = new DateTime(2024, 3, 1, 12, 0, 0);
+        CUtils.now = () => clock;
+        UrlOpener.handler = _ => true;
+        JobWorker.instance = null;
+        Rand.Seed(1);
+    }
+
+    public static void Advance(double seconds) => clock = clock.AddSeconds(seconds);
+}
+
 public sealed class CPlayerPrefsTests : IDisposable
 {
     public CPlayerPrefsTests()
