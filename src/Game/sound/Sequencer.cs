@@ -10,7 +10,8 @@ namespace BeadBurst.Game;
 public static class Sequencer
 {
     public const int SAMPLE_RATE = 22050;
-    public const double PEAK = 0.5;
+    /// <summary>Music sits under the effects: its loudest moment is about as loud as one effect at volume 0.5.</summary>
+    public const double PEAK = 0.38;
 
     public static AudioClip Render(SongSpec spec)
     {
