@@ -256,7 +256,7 @@ public class TweenTests
         Assert.True(first.finished);
         Assert.True(second.isRunning && v1.isRunning && v2.isRunning);
         Steps(w, 60);
-        Assert.Equal(new Vector3(0, 5, 0).Y, go.transform.position.Y);
+        Assert.Equal(new Vector3(0, 5, 0), go.transform.position);
     }
 
     [Fact]
