@@ -214,4 +214,109 @@ public sealed class WebTests : IDisposable
         Assert.Contains("timed out", f.request!.error);
         Assert.True(f.framesWaited > 1);
     }
+
+    // ----- pictures -----
+
+    /// <summary>Small PNGs made by an independent encoder: every filter type, colour type and several bit depths.</summary>
+    private static readonly Dictionary<string, string> pngs = new()
+    {
+        ["rgba8"] = "iVBORw0KGgoAAAANSUhEUgAAAAUAAAAFCAYAAACNbyblAAAAWUlEQVR4nGNg+M/w3+ghw6+Uwwxfpy1l+HCineE1I/t1hutGj1R/I2Mm9hsMN9hvqAKxFxDnA/GUG8x8BgwGsne9XsnejQXifCBuesUCVgnUwv7IC4ingDEAYcIzldGq1w0AAAAASUVORK5CYII=",
+        ["rgb8"] = "iVBORw0KGgoAAAANSUhEUgAAAAUAAAAFCAIAAAACDbGyAAAASUlEQVR4nGNh+M9g9AiBmNkjGGTvqsretZC96yV7N5aJ/QYD+w1V9hte7Dfy2W9MYRRtByrLhyMGmXgGP8cpDcoam1j3PHkeAABEyB0R9EG3WAAAAABJRU5ErkJggg==",
+        ["rgba16"] = "iVBORw0KGgoAAAANSUhEUgAAAAUAAAAFEAYAAADd//qmAAAAkUlEQVR4nGNhYPj/E4SN4h7pMTD8vouLZmQ3vP6QgeH6Q5CAKjNEAhvNxG544wUDw40XIFqVGUJ7sUHofE4IPYXnxgtmviQDXwYGA19Zj7vcXmyvHsueuNsdywGkgfx8TgjdxP3qMYPMkfiZDAzxM/2UHI9P4Ykqa2hQ/qohERq86R6r8h6VAIMnNs8DAwy8eQHsCFe3hj2vJAAAAABJRU5ErkJggg==",
+        ["pal2"] = "iVBORw0KGgoAAAANSUhEUgAAAAUAAAAFAgMAAADwAc52AAAADFBMVEX/AAAA/wAAAP8KFB4iiCkEAAAAAnRSTlMAgJsrThgAAAAXSURBVHicY5BmYMy5wuIqwnDsAKP0UwAZVQRBaQUNFQAAAABJRU5ErkJggg==",
+        ["gray1"] = "iVBORw0KGgoAAAANSUhEUgAAAAkAAAACAQAAAACiLct+AAAADklEQVR4nGNY1cC0ugEABzQCWLBRhP8AAAAASUVORK5CYII=",
+        ["ga8"] = "iVBORw0KGgoAAAANSUhEUgAAAAUAAAAFCAQAAAAnZu5uAAAAJUlEQVR4nGNk+G/zGwJZRG6I/IZAZjkXjVcguOIVo007hgKb3wDfzBsqrbcOqgAAAABJRU5ErkJggg==",
+        ["interlaced"] = "iVBORw0KGgoAAAANSUhEUgAAAAUAAAAFCAIAAAECDbGyAAAASUlEQVR4nGNh+M9g9AiBmNkjGGTvqsretZC96yV7N5aJ/QYD+w1V9hte7Dfy2W9MYRRtByrLhyMGmXgGP8cpDcoam1j3PHkeAABEyB0R9EG3WAAAAABJRU5ErkJggg==",
+    };
+
+    private static Color32 Px(int x, int y) => new((byte)((x * 50 + y * 7) % 256), (byte)((255 - x * 30 - y * 40 + 512) % 256),
+        (byte)(x * y * 37 % 256), (byte)((255 - y * 40 - x * 5 + 512) % 256));
+
+    public static TheoryData<string, Func<int, int, Color32>> pictures => new()
+    {
+        { "rgba8", Px },
+        { "rgb8", (x, y) => Px(x, y) with { a = 255 } },
+        { "rgba16", Px },
+        { "ga8", (x, y) => { var g = (byte)((x * 60 + y * 20) % 256); return new Color32(g, g, g, Px(x, y).a); } },
+        { "pal2", (x, y) => ((x + y) % 4) switch
+            {
+                0 => new Color32(255, 0, 0, 0),
+                1 => new Color32(0, 255, 0, 128),
+                2 => new Color32(0, 0, 255, 255),
+                _ => new Color32(10, 20, 30, 255),
+            } },
+    };
+
+    [Theory]
+    [MemberData(nameof(pictures))]
+    public void Png_DecodesToTheExactPixels(string name, Func<int, int, Color32> expected)
+    {
+        var tex = PictureDecoder.Decode(Convert.FromBase64String(pngs[name]), name, out var error);
+        Assert.Null(error);
+        Assert.Equal((5, 5), (tex!.width, tex.height));
+        for (int y = 0; y < 5; y++)
+            for (int x = 0; x < 5; x++)
+                Assert.True(expected(x, y) == tex.GetPixel(x, y), $"{name} ({x},{y}): {tex.GetPixel(x, y)} != {expected(x, y)}");
+    }
+
+    [Fact]
+    public void Png_OneBitGrayUnpacksEveryBit()
+    {
+        var tex = PictureDecoder.Decode(Convert.FromBase64String(pngs["gray1"]), "bw", out _)!;
+        Assert.Equal((9, 2), (tex.width, tex.height));
+        for (int y = 0; y < 2; y++)
+            for (int x = 0; x < 9; x++)
+                Assert.Equal((x + y + 1) % 2 == 1 ? (byte)255 : (byte)0, tex.GetPixel(x, y).r);
+    }
+
+    public static TheoryData<string, byte[]> badPictures()
+    {
+        var png = Convert.FromBase64String(pngs["rgba8"]);
+        var huge = (byte[])png.Clone();
+        huge[16] = 0x7f; // width far beyond the accepted size
+        return new()
+        {
+            { "empty", Array.Empty<byte>() },
+            { "text", "<html>not found</html>"u8.ToArray() },
+            { "truncated", png[..(png.Length / 2)] },
+            { "huge", huge },
+            { "interlaced", Convert.FromBase64String(pngs["interlaced"]) },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(badPictures))]
+    public void Png_RefusesWhatItCannotDecode(string why, byte[] data)
+    {
+        Assert.Null(PictureDecoder.Decode(data, why, out var error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    // ----- opening addresses -----
+
+    [Theory]
+    [InlineData("https://store.example.com/apps/x", true)]
+    [InlineData("http://example.com/a?b=c&d=e", true)]
+    [InlineData("mailto:team@example.com", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("fb://page/123", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("--help", false)]
+    [InlineData("/usr/bin/xterm", false)]
+    [InlineData("relative/page.html", false)]
+    [InlineData("", false)]
+    public void UrlOpener_PassesOnlyWebAndMailAddresses(string url, bool opened)
+    {
+        var seen = new List<Uri>();
+        UrlOpener.handler = u => { seen.Add(u); return true; };
+        try
+        {
+            Assert.Equal(opened, UrlOpener.Open(url));
+            Assert.Equal(opened ? 1 : 0, seen.Count);
+        }
+        finally
+        {
+            UrlOpener.handler = null;
+        }
+    }
 }
