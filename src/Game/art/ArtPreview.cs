@@ -16,6 +16,7 @@ public static class ArtPreview
         AddBallExtras(layout);
         AddPlayfield(layout);
         AddInterface(layout);
+        AddBosses(layout);
         return layout.Finish("art_preview");
     }
 
@@ -126,6 +127,28 @@ public static class ArtPreview
         list.Sprite(PanelArt.ProgressFrame(400, 44), Matrix3x2.Identity, Color.white);
         list.Sprite(PanelArt.ProgressFill(400, 44, fraction), Matrix3x2.Identity, Color.white);
         return Render(list, 400, 44, Vector2.Zero, ArtScale.UiPixelsPerUnit);
+    }
+
+    private static void AddBosses(SheetLayout layout)
+    {
+        foreach (BossKind k in Enum.GetValues<BossKind>())
+        {
+            var list = new DrawList();
+            string anim = k switch { BossKind.Boss4 => "trungdan", BossKind.Boss6 => "ban tay phai", BossKind.Boss8 => "bantaytrai", _ => "idle" };
+            BossArt.Draw(list, k, Vector2.Zero, 1f, anim, anim == "idle" ? 0f : 0.2f);
+            if (k is BossKind.Boss4 or BossKind.Boss6 or BossKind.Boss7)
+                list.Sprite(BossHudArt.Shield(), Matrix3x2.Identity, Color.white);
+            for (int h = 0; h < 3; h++)
+            {
+                var at = Matrix3x2.CreateTranslation(-0.42f + h * 0.28f, -0.95f);
+                list.Sprite(BossHudArt.HeartFrame(), at, Color.white);
+                list.Sprite(BossHudArt.HeartFill(h == 2 ? 0.5f : 1f), at, Color.white);
+            }
+            layout.Place(Render(list, 400, 420, new Vector2(0, -0.1f), 200));
+        }
+        layout.NewRow();
+        foreach (ProjectileKind k in Enum.GetValues<ProjectileKind>()) layout.Place(ProjectileArt.Projectile(k).texture);
+        layout.NewRow();
     }
 
     private static void AddBalls(SheetLayout layout)
