@@ -10,7 +10,7 @@ public sealed class GameRunner
     /// <summary>A headless run with no limit stops after this much game time.</summary>
     public const double HeadlessSafetySeconds = 3600;
 
-    private readonly Options options;
+    public readonly Options options;
     private readonly Stopwatch wall = new();
     public World world { get; private set; } = null!;
     public readonly ScriptedInput scriptedInput = new();
@@ -24,14 +24,22 @@ public sealed class GameRunner
         Debug.ClearErrors();
         RunStats.Reset();
         Rand.Seed(options.seed);
+        PlayerPrefs.Open(options.dataDir ?? CommandLine.DefaultDataDir());
         var host = options.headless ? null : windowFactory?.Invoke(this);
         world = new World(host?.input ?? scriptedInput, host?.audio ?? new HeadlessAudioDevice());
         GameApp.RegisterScenes(world);
         var first = ResolveFirstScene();
         world.LoadSceneNow(first);
 
-        if (host == null) RunHeadless();
-        else host.Run(world, ShouldStop, options.screenshotPath);
+        try
+        {
+            if (host == null) RunHeadless();
+            else host.Run(world, ShouldStop, options.screenshotPath);
+        }
+        finally
+        {
+            PlayerPrefs.Save();
+        }
         return BuildReport();
     }
 

@@ -11,6 +11,9 @@ public static class GameApp
     public static readonly (string name, Action build)[] showcases =
     {
         ("sprites", SpritesShowcase.Build),
+        ("rolling", RollingShowcase.Build),
+        ("triggers", TriggersShowcase.Build),
+        ("ui", UiShowcase.Build),
     };
 
     public static void RegisterScenes(World world)

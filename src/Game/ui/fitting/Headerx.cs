@@ -1,0 +1,13 @@
+using BeadBurst.Engine;
+
+namespace BeadBurst.Game;
+
+/// <summary>Lowers the header on tall screens.</summary>
+public sealed class Headerx : TallScreenTweak
+{
+    protected override void Apply()
+    {
+        Debug.Log("IphoneX");
+        transform.localPosition = new System.Numerics.Vector3(0, 513, 0);
+    }
+}
