@@ -25,6 +25,7 @@ public sealed class GameRunner
         RunStats.Reset();
         Rand.Seed(options.seed);
         PlayerPrefs.Open(options.dataDir ?? CommandLine.DefaultDataDir());
+        if (options.tracePath != null) GameTrace.Open(options.tracePath);
         var host = options.headless ? null : windowFactory?.Invoke(this);
         world = new World(host?.input ?? scriptedInput, host?.audio ?? new HeadlessAudioDevice());
         GameApp.RegisterScenes(world);
@@ -39,6 +40,7 @@ public sealed class GameRunner
         finally
         {
             PlayerPrefs.Save();
+            GameTrace.Close();
         }
         return BuildReport();
     }

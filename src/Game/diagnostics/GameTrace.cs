@@ -1,0 +1,60 @@
+using System.Text;
+using System.Text.Json;
+using BeadBurst.Engine;
+
+namespace BeadBurst.Game;
+
+/// <summary>
+/// One JSON line per gameplay event, for bug reports (--trace FILE). Each line carries the frame
+/// number and the event name; the rest are the event's own fields. Off unless a sink is opened.
+/// </summary>
+public static class GameTrace
+{
+    private static TextWriter? writer;
+
+    public static bool enabled => writer != null;
+
+    /// <summary>Starts writing to a file (replacing it).</summary>
+    public static void Open(string path)
+    {
+        Close();
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        writer = new StreamWriter(full, false, new UTF8Encoding(false)) { AutoFlush = false };
+    }
+
+    /// <summary>Starts writing to any writer (tests).</summary>
+    public static void Open(TextWriter w)
+    {
+        Close();
+        writer = w;
+    }
+
+    public static void Close()
+    {
+        writer?.Flush();
+        writer?.Dispose();
+        writer = null;
+    }
+
+    /// <summary>Writes one event line: {"frame":N,"event":name, ...fields}.</summary>
+    public static void Emit(string name, params (string key, object? value)[] fields)
+    {
+        if (writer == null) return;
+        var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("frame", World.exists ? Time.frameCount : 0);
+            json.WriteString("event", name);
+            foreach (var (key, value) in fields)
+            {
+                json.WritePropertyName(key);
+                JsonSerializer.Serialize(json, value, value?.GetType() ?? typeof(object));
+            }
+            json.WriteEndObject();
+        }
+        writer.WriteLine(Encoding.UTF8.GetString(buffer.ToArray()));
+    }
+}
