@@ -17,6 +17,7 @@ public static class ArtPreview
         AddPlayfield(layout);
         AddInterface(layout);
         AddBosses(layout);
+        AddCharacter(layout);
         return layout.Finish("art_preview");
     }
 
@@ -148,6 +149,17 @@ public static class ArtPreview
         }
         layout.NewRow();
         foreach (ProjectileKind k in Enum.GetValues<ProjectileKind>()) layout.Place(ProjectileArt.Projectile(k).texture);
+        layout.NewRow();
+    }
+
+    private static void AddCharacter(SheetLayout layout)
+    {
+        foreach (var (anim, t) in new[] { ("idle", 0f), ("idle", 3.1f), ("ban", 0.22f), ("win", 0.25f), ("lose", 0.5f) })
+        {
+            var list = new DrawList();
+            CharacterArt.Draw(list, new Vector2(0, -0.6f), 1f, anim, t);
+            layout.Place(Render(list, 200, 330, new Vector2(0, 0.05f), 200));
+        }
         layout.NewRow();
     }
 

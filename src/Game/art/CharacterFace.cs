@@ -1,0 +1,4 @@
+namespace BeadBurst.Game;
+
+/// <summary>The faces of the character beside the cannon.</summary>
+public enum CharacterFace { Open, Blink, Happy, Sad }
