@@ -11,6 +11,7 @@ namespace BeadBurst.Game;
 public static class GameTrace
 {
     private static TextWriter? writer;
+    private static readonly JsonSerializerOptions options = new() { IncludeFields = true };
 
     public static bool enabled => writer != null;
 
@@ -51,7 +52,7 @@ public static class GameTrace
             foreach (var (key, value) in fields)
             {
                 json.WritePropertyName(key);
-                JsonSerializer.Serialize(json, value, value?.GetType() ?? typeof(object));
+                JsonSerializer.Serialize(json, value, value?.GetType() ?? typeof(object), options);
             }
             json.WriteEndObject();
         }
