@@ -1,0 +1,15 @@
+using BeadBurst.Engine;
+
+namespace BeadBurst.Game;
+
+/// <summary>The play area: a shot that leaves it is removed and frees the cannon.</summary>
+public class Bound : Component
+{
+    protected override void OnTriggerExit2D(Collider2D other)
+    {
+        var ball = other.GetComponent<Sphere>();
+        if (ball == null || ball.status != Sphere.Status.Flying) return;
+        ball.MyDestroy();
+        GameState.EndFlying();
+    }
+}

@@ -1,0 +1,39 @@
+using BeadBurst.Engine;
+
+namespace BeadBurst.Game;
+
+/// <summary>
+/// A falling booster item. A shot that touches it is used up and the item applies its effect;
+/// an item nobody catches disappears after <see cref="LIFE_TIME"/> seconds.
+/// </summary>
+public abstract class Item : Component
+{
+    public const string ITEM_TAG = "Item";
+    public const float LIFE_TIME = 10f;
+    public const float REMOVE_DELAY = 0.1f;
+
+    public Sphere? flyingSphere;
+
+    protected override void Awake() => gameObject.tag = ITEM_TAG;
+
+    protected override void Start() => Invoke(nameof(MyDestroy), LIFE_TIME);
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.gameObject.tag != Sphere.SPHERE_TAG) return;
+        var ball = other.GetComponent<Sphere>();
+        if (ball == null || ball.status != Sphere.Status.Flying) return;
+        flyingSphere = ball;
+        DoTask();
+    }
+
+    /// <summary>The item's effect. The base step removes the item and uses up the shot; the shot's
+    /// flying state is ended by each item's own step.</summary>
+    public virtual void DoTask()
+    {
+        Destroy(gameObject, REMOVE_DELAY);
+        flyingSphere?.MyDestroy();
+    }
+
+    public void MyDestroy() => Destroy(gameObject);
+}

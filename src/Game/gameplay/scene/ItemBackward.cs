@@ -1,0 +1,12 @@
+namespace BeadBurst.Game;
+
+/// <summary>Runs every chain backward for a while.</summary>
+public class ItemBackward : Item
+{
+    public override void DoTask()
+    {
+        base.DoTask();
+        SphereController.Backward();
+        GameState.EndFlying();
+    }
+}

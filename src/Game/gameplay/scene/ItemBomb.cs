@@ -1,0 +1,11 @@
+namespace BeadBurst.Game;
+
+/// <summary>Turns the cannon's current ball into a bomb.</summary>
+public class ItemBomb : Item
+{
+    public override void DoTask()
+    {
+        base.DoTask();
+        BallShooter.instance?.CreateBomb();
+    }
+}

@@ -1,0 +1,12 @@
+namespace BeadBurst.Game;
+
+/// <summary>Stops every chain for a while.</summary>
+public class ItemPause : Item
+{
+    public override void DoTask()
+    {
+        base.DoTask();
+        SphereController.Pause();
+        GameState.EndFlying();
+    }
+}

@@ -1,0 +1,12 @@
+namespace BeadBurst.Game;
+
+/// <summary>Starts a rain of bombs onto the chains.</summary>
+public class ItemRainBomb : Item
+{
+    public override void DoTask()
+    {
+        base.DoTask();
+        GameState.EndFlying();
+        BombRain.Start();
+    }
+}

@@ -1,0 +1,12 @@
+using BeadBurst.Engine;
+
+namespace BeadBurst.Game;
+
+/// <summary>A place in the cannon: the anchor where its ball sits and the ball, or none.</summary>
+public sealed class Slot
+{
+    public Transform? transform;
+    public Sphere? sphere;
+
+    public bool hasBall => sphere.IsAlive();
+}
