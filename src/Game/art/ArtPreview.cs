@@ -18,6 +18,7 @@ public static class ArtPreview
         AddInterface(layout);
         AddBosses(layout);
         AddCharacter(layout);
+        AddBackgrounds(layout);
         return layout.Finish("art_preview");
     }
 
@@ -159,6 +160,19 @@ public static class ArtPreview
             var list = new DrawList();
             CharacterArt.Draw(list, new Vector2(0, -0.6f), 1f, anim, t);
             layout.Place(Render(list, 200, 330, new Vector2(0, 0.05f), 200));
+        }
+        layout.NewRow();
+    }
+
+    /// <summary>Backgrounds at a quarter of their size.</summary>
+    private static void AddBackgrounds(SheetLayout layout)
+    {
+        foreach (BackgroundTheme theme in Enum.GetValues<BackgroundTheme>())
+        {
+            var bg = BackgroundArt.Background(theme);
+            var list = new DrawList();
+            list.Sprite(bg, Matrix3x2.Identity, Color.white);
+            layout.Place(Render(list, BackgroundArt.Width / 4, BackgroundArt.Height / 4, Vector2.Zero, ArtScale.UiPixelsPerUnit / 4));
         }
         layout.NewRow();
     }

@@ -16,7 +16,7 @@ public static class BallArt
     /// <summary>Symbols span this much of the gnomonic plane per unit of symbol size (≈ 27° of arc).</summary>
     private const float SymbolScale = 0.5f;
 
-    private static readonly ArtCache<(BallLook, int), Texture2D> cache = new(k => Make(k.Item1, k.Item2));
+    private static readonly ArtCache<(BallLook, int), Texture2D> cache = new(k => Build(k.Item1, k.Item2));
 
     /// <summary>
     /// The surface of a ball kind. <paramref name="colorIndex"/> (0..4) only matters for
@@ -28,7 +28,8 @@ public static class BallArt
     /// <summary>The surface of a normal colour ball (0 blue … 4 yellow).</summary>
     public static Texture2D Colour(int colorIndex) => Surface((BallLook)Math.Clamp(colorIndex, 0, 4));
 
-    private static Texture2D Make(BallLook look, int colorIndex)
+    /// <summary>Paints a surface map afresh (no cache).</summary>
+    internal static Texture2D Build(BallLook look, int colorIndex)
     {
         Func<Vector3, float, Color> f = look switch
         {

@@ -43,7 +43,9 @@ internal sealed class Canvas
         }
     }
 
-    public void Fill(Shape shape, Color color, float soft = 1f, float alpha = 1f) => Fill(shape, _ => color, soft, alpha);
+    public void Fill(Shape shape, Color color, float soft = 1f, float alpha = 1f,
+        int x0 = 0, int y0 = 0, int x1 = int.MaxValue, int y1 = int.MaxValue)
+        => Fill(shape, _ => color, soft, alpha, x0, y0, x1, y1);
 
     /// <summary>
     /// A shape written in a local y-up frame of unit size: the pixel point p maps to
