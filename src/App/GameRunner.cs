@@ -27,8 +27,11 @@ public sealed class GameRunner
         PlayerPrefs.Open(options.dataDir ?? CommandLine.DefaultDataDir());
         if (options.tracePath != null) GameTrace.Open(options.tracePath);
         var host = options.headless ? null : windowFactory?.Invoke(this);
-        world = new World(host?.input ?? scriptedInput, host?.audio ?? new HeadlessAudioDevice());
+        IInputSource input = host == null ? scriptedInput
+            : options.autoplay ? new MergedInput(host.input, scriptedInput) : host.input;
+        world = new World(input, host?.audio ?? new HeadlessAudioDevice());
         GameApp.RegisterScenes(world);
+        if (options.autoplay) world.sceneLoaded += AttachAutoPlayer;
         var first = ResolveFirstScene();
         world.LoadSceneNow(first);
 
@@ -43,6 +46,13 @@ public sealed class GameRunner
             GameTrace.Close();
         }
         return BuildReport();
+    }
+
+    /// <summary>The built-in player joins every play scene and drives the scripted input.</summary>
+    private void AttachAutoPlayer(Scene scene)
+    {
+        if (scene.buildIndex != GameApp.PlayScene) return;
+        new GameObject("AutoPlayer").AddComponent(new AutoPlayer { input = scriptedInput });
     }
 
     private Scene ResolveFirstScene()

@@ -25,7 +25,7 @@ public sealed class World
     internal readonly List<Scene> scenes = new();
     public IReadOnlyList<Scene> registeredScenes => scenes;
     public Scene? activeScene { get; private set; }
-    internal event Action<Scene>? sceneLoaded;
+    public event Action<Scene>? sceneLoaded;
 
     private readonly List<GameObject> objects = new();
     private readonly List<Component> components = new();
