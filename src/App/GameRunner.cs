@@ -24,7 +24,10 @@ public sealed class GameRunner
         Debug.ClearErrors();
         RunStats.Reset();
         Rand.Seed(options.seed);
-        PlayerPrefs.Open(options.dataDir ?? CommandLine.DefaultDataDir());
+        var dataDir = options.dataDir ?? CommandLine.DefaultDataDir();
+        OpenLog(dataDir);
+        Settings.Load(Path.Combine(dataDir, "settings.json"));
+        PlayerPrefs.Open(dataDir);
         if (options.tracePath != null) GameTrace.Open(options.tracePath);
         var host = options.headless ? null : windowFactory?.Invoke(this);
         IInputSource input = host == null ? scriptedInput
@@ -44,8 +47,35 @@ public sealed class GameRunner
         {
             PlayerPrefs.Save();
             GameTrace.Close();
+            CloseLog();
         }
         return BuildReport();
+    }
+
+    private StreamWriter? log;
+
+    /// <summary>Every log line also goes to beadburst.log in the data folder (a new file each run).</summary>
+    private void OpenLog(string dataDir)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            log = new StreamWriter(Path.Combine(dataDir, "beadburst.log"), append: false) { AutoFlush = true };
+            var w = log;
+            Debug.ClearSinks();
+            Debug.AddSink(line => w.WriteLine(line));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"beadburst: cannot write the log in {dataDir}: {e.Message}");
+        }
+    }
+
+    private void CloseLog()
+    {
+        Debug.ClearSinks();
+        log?.Dispose();
+        log = null;
     }
 
     /// <summary>The built-in player joins every play scene and drives the scripted input.</summary>
