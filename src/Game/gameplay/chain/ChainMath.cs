@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace BeadBurst.Game;
+
+/// <summary>Float helpers of the chain logic.</summary>
+public static class ChainMath
+{
+    /// <summary>The engine's float comparison: equal within a relative 1e-6 (or a few ulps near zero).</summary>
+    public static bool Approximately(float a, float b)
+        => MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8);
+
+    /// <summary>Unit vector of v, or zero for a zero vector.</summary>
+    public static Vector3 Unit(Vector3 v)
+    {
+        float len = v.Length();
+        return len > 0 ? v / len : Vector3.Zero;
+    }
+
+    /// <summary>Critically damped approach of <paramref name="current"/> to <paramref name="target"/>.</summary>
+    public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var change = current - target;
+        var temp = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * temp) * exp;
+        var result = target + (change + temp) * exp;
+        // Never overshoot the target.
+        if (Vector3.Dot(target - current, result - target) > 0)
+        {
+            result = target;
+            velocity = Vector3.Zero;
+        }
+        return result;
+    }
+
+    /// <summary>Angle in degrees between two directions.</summary>
+    public static float AngleDegrees(Vector3 a, Vector3 b)
+    {
+        float denom = a.Length() * b.Length();
+        if (denom < 1e-12f) return 0;
+        float cos = Math.Clamp(Vector3.Dot(a, b) / denom, -1f, 1f);
+        return MathF.Acos(cos) * (180f / MathF.PI);
+    }
+}

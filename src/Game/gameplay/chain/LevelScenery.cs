@@ -1,0 +1,66 @@
+using System.Numerics;
+using BeadBurst.Engine;
+using Color = BeadBurst.Engine.Color;
+
+namespace BeadBurst.Game;
+
+/// <summary>
+/// The scenery objects a level names: the background ("Quad", a theme) and the path object
+/// ("Paths", carrying the node lists and drawing the grooves and holes).
+/// </summary>
+public static class LevelScenery
+{
+    public const int GROUND_ORDER = -100, PATH_ORDER = -50, HOLE_ORDER = -40;
+
+    /// <summary>The background themes a level may name, as written in level files.</summary>
+    public static readonly string[] themes = Enum.GetNames<BackgroundTheme>().Select(n => n.ToLowerInvariant()).ToArray();
+
+    public static BackgroundTheme Theme(string name)
+        => Enum.TryParse<BackgroundTheme>(name, true, out var t) ? t : BackgroundTheme.Meadow;
+
+    /// <summary>The background of a theme, tagged "Quad".</summary>
+    public static Template QuadTemplate(string theme) => new("Quad", go =>
+    {
+        go.tag = SphereController.QUAD_TAG;
+        var ground = GroundColor(Theme(theme));
+        go.AddComponent(new ShapeRenderer
+        {
+            sortingOrder = GROUND_ORDER,
+            draw = (list, t) => list.Rect(new Vector2(-8, -12), new Vector2(16, 24), ground),
+        });
+    });
+
+    private static Color GroundColor(BackgroundTheme theme) => theme switch
+    {
+        BackgroundTheme.Desert => Color.Hex("#E9C98F"),
+        BackgroundTheme.Ice => Color.Hex("#D8EEF9"),
+        BackgroundTheme.Volcano => Color.Hex("#6B3A2E"),
+        BackgroundTheme.Night => Color.Hex("#27305A"),
+        _ => Color.Hex("#9CCB6B"),
+    };
+
+    /// <summary>The path object, tagged "Paths": its <see cref="Paths"/> component smooths the node lists when created.</summary>
+    public static Template PathsTemplate(List<List<Vector3>> nodeLists, string theme = "meadow") => new("Paths", go =>
+    {
+        go.tag = SphereController.PATHS_TAG;
+        var paths = go.AddComponent(new Paths { nodeLists = nodeLists });
+        var style = PathArt.Style(Theme(theme));
+        go.AddComponent(new ShapeRenderer
+        {
+            sortingOrder = PATH_ORDER,
+            draw = (list, t) =>
+            {
+                foreach (var w in paths.waypoints)
+                    if (w.Count > 1) PathArt.Draw(list, w.Select(p => p.XY()).ToArray(), style);
+            },
+        });
+        for (int i = 0; i < paths.waypoints.Length; i++)
+        {
+            var w = paths.waypoints[i];
+            if (w.Count == 0) continue;
+            var hole = new GameObject($"Hole{i + 1}", go.transform);
+            hole.transform.position = w[^1];
+            hole.AddComponent(new SpriteRenderer { sprite = HoleArt.Hole(), sortingOrder = HOLE_ORDER });
+        }
+    });
+}

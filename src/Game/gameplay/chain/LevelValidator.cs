@@ -1,0 +1,39 @@
+namespace BeadBurst.Game;
+
+/// <summary>The rules a level definition must keep beyond its JSON shape.</summary>
+public static class LevelValidator
+{
+    /// <summary>Every problem of the definition as (field, reason); empty when it is sound.</summary>
+    public static List<(string field, string reason)> Check(Attacks a)
+    {
+        var problems = new List<(string, string)>();
+        if (a.numPaths is < 1 or > 2) problems.Add(("numPaths", "must be 1 or 2"));
+        if (a.paths.Count != a.numPaths) problems.Add(("paths", $"holds {a.paths.Count} node lists, numPaths is {a.numPaths}"));
+        for (int i = 0; i < a.paths.Count; i++)
+            if (a.paths[i].Count < 2) problems.Add(($"paths[{i}]", "a path needs at least 2 nodes"));
+        if (!LevelScenery.themes.Contains(a.quad)) problems.Add(("quad", $"unknown theme \"{a.quad}\" (one of {string.Join(", ", LevelScenery.themes)})"));
+        if (a.attacks.Count == 0) problems.Add(("attacks", "a level needs at least one wave"));
+        for (int i = 0; i < a.attacks.Count; i++) CheckWave(a.attacks[i], $"attacks[{i}]", problems);
+        return problems;
+    }
+
+    private static void CheckWave(Attack w, string at, List<(string, string)> problems)
+    {
+        if (w.isExplicit)
+        {
+            foreach (var token in WaveToken.Split(w.listBalls!))
+                if (WaveToken.Parse(token, out var error) == null) problems.Add(($"{at}.listBalls", error!));
+            return;
+        }
+        NotNegative(w.ballFrom, $"{at}.ballFrom", problems);
+        NotNegative(w.ballTo, $"{at}.ballTo", problems);
+        NotNegative(w.numHidden, $"{at}.numHidden", problems);
+        NotNegative(w.numBlack, $"{at}.numBlack", problems);
+        if (w.ballFrom > w.ballTo) problems.Add(($"{at}.ballFrom", $"is more than ballTo ({w.ballFrom} > {w.ballTo})"));
+    }
+
+    private static void NotNegative(int value, string field, List<(string, string)> problems)
+    {
+        if (value < 0) problems.Add((field, "must not be negative"));
+    }
+}

@@ -1,0 +1,205 @@
+using BeadBurst.Engine;
+
+namespace BeadBurst.Game;
+
+// Runs of equal balls, neighbourhoods, removal of a ball, the pusher catch-up and the contact
+// of a group with the group ahead of it.
+public partial class Sphere
+{
+    /// <summary>Seconds an exploding ball shrinks before it is gone.</summary>
+    public const float EXPLODE_TIME = 0.4f;
+
+    // ----- runs -----
+
+    /// <summary>The run of this ball's kind through this ball (bomb-marked balls chain to each other).</summary>
+    public List<Sphere> GetTheSames()
+    {
+        var k = type;
+        var s = this;
+        while (s._leader.IsAlive() && Continues(s, s._leader, k)) s = s._leader;
+        var run = new List<Sphere> { s };
+        while (s._follower.IsAlive() && Continues(s, s._follower, k))
+        {
+            s = s._follower;
+            run.Add(s);
+        }
+        return run;
+    }
+
+    private static bool Continues(Sphere current, Sphere next, Type kind)
+        => next.type == kind || (next.willExplode && current.willExplode);
+
+    /// <summary>The longest run a multicolour ball makes with its neighbours, or none.</summary>
+    public List<Sphere>? GetTheSamesOfMultiColor()
+    {
+        var l = newLeader;
+        var f = newFollower;
+        var candidates = new List<List<Sphere>>();
+        if (l != null && f != null)
+        {
+            candidates.Add(Concat(l.GetTheSames(), this, f.GetTheSames()));
+        }
+        else if (f != null)
+        {
+            candidates.Add(Concat(new List<Sphere>(), this, f.GetTheSames()));
+            if (f.newFollower != null) candidates.Add(new List<Sphere> { this, f, f.newFollower });
+        }
+        else if (l != null)
+        {
+            candidates.Add(Concat(l.GetTheSames(), this, new List<Sphere>()));
+            if (l.newLeader != null) candidates.Add(new List<Sphere> { this, l, l.newLeader });
+        }
+        List<Sphere>? best = null;
+        foreach (var c in candidates)
+            if (best == null || c.Count > best.Count) best = c;
+        return best;
+    }
+
+    private static List<Sphere> Concat(List<Sphere> front, Sphere middle, List<Sphere> back)
+    {
+        var list = new List<Sphere>(front) { middle };
+        list.AddRange(back);
+        return list;
+    }
+
+    /// <summary>Up to <paramref name="radius"/> balls ahead (nearest first), this ball, up to radius behind; never a pusher.</summary>
+    public List<Sphere> GetAroundSpheres(int radius)
+    {
+        var list = new List<Sphere>();
+        var s = _leader;
+        for (int i = 0; i < radius && s.IsAlive() && s.type != Type.Pusher; i++, s = s._leader) list.Add(s);
+        list.Add(this);
+        s = _follower;
+        for (int i = 0; i < radius && s.IsAlive() && s.type != Type.Pusher; i++, s = s._follower) list.Add(s);
+        return list;
+    }
+
+    // ----- removal -----
+
+    /// <summary>Removes the ball with an explosion effect.</summary>
+    public void Explode()
+    {
+        if (status == Status.Destroyed) return;
+        status = Status.Exploding;
+        MyDestroy();
+        var utils = MonoUtils.instance;
+        var fx = utils?.Effect(utils.sphereExplosion, position);
+        var burst = fx?.GetComponent<BurstEffect>();
+        if (burst != null && type <= Type.Sphere5) burst.color = ArtPalette.Ball((int)type);
+    }
+
+    /// <summary>Takes the ball out of its group and out of the game. A ball is removed only once.</summary>
+    public void MyDestroy()
+    {
+        if (status == Status.Destroyed) return;
+        OnRemove();
+        if (status == Status.Exploding)
+        {
+            var col = GetComponent<Collider2D>();
+            if (col != null) col.enabled = false;
+            ShrinkAway(EXPLODE_TIME);
+            Destroy(gameObject, EXPLODE_TIME);
+            if (shadow.IsAlive()) Destroy(shadow, EXPLODE_TIME);
+        }
+        else
+        {
+            Destroy(gameObject);
+            if (shadow.IsAlive()) Destroy(shadow);
+            if (isFallingHole && type != Type.Pusher && type != Type.Trace) MainController.instance?.IncreaseFallingHole();
+        }
+        foreach (var callback in onDestroyed.ToArray()) callback(this);
+        status = Status.Destroyed;
+    }
+
+    /// <summary>Unlinks the ball; the part behind it keeps moving as before.</summary>
+    public void OnRemove()
+    {
+        var f = _follower;
+        if (f.IsAlive())
+        {
+            f._leader = null;
+            if (status == Status.Moving || (status == Status.Exploding && f.status == Status.Moving))
+            {
+                if (replacingPusher || pendingReplacingPusher) speed -= REPLACE_SPEED;
+                f.tweeningTo = tweeningTo;
+                f.pushing = pushing;
+                f.SetSpeed(speed);
+                for (var b = f._follower; b.IsAlive(); b = b._follower) b.SetSpeedAtOnce(speed);
+            }
+        }
+        if (_leader.IsAlive()) _leader._follower = null;
+        EndReplacingPusher();
+    }
+
+    // ----- catching up after a pusher is taken away -----
+
+    /// <summary>Explodes the pusher ahead and lets this group catch up with the group beyond it.</summary>
+    public void BeginReplacingPusher(Sphere? pusher)
+    {
+        if (pusher.IsAlive()) pusher.Explode();
+        if (controller == null || spheres.IndexOf(this) == 0 || GameState.IsReplacingPusher() || _leader.IsAlive()) return;
+        SetSpeedAtOnce(speed + REPLACE_SPEED);
+        replacingPusher = true;
+        GameState.BeginReplacingPusher();
+    }
+
+    public void EndReplacingPusher()
+    {
+        if (replacingPusher)
+        {
+            replacingPusher = false;
+            GameState.EndReplacingPusher();
+        }
+        pendingEndReplacingPusher = false;
+    }
+
+    // ----- a group meeting the group ahead -----
+
+    /// <summary>This header touched <paramref name="t"/>, the last ball of the group ahead: the groups merge.</summary>
+    private void OnGroupContact(Sphere t)
+    {
+        bool rolling = t.direction != direction;
+        if (t.type == Type.Pusher)
+        {
+            BeginReplacingPusher(t);
+            return;
+        }
+        if (replacingPusher && !pushing)
+        {
+            EndReplacingPusher();
+            SetSpeed(speed - REPLACE_SPEED);
+        }
+        for (var g = t; g != null; g = g._leader.IsAlive() ? g._leader : null)
+        {
+            g.tweeningTo = tweeningTo;
+            g.direction = direction;
+            if (g.isHeader) TakeOverMotion(g);
+            else g.SetSpeedAtOnce(speed);
+        }
+        leader = t;
+        if (!rolling) return;
+        var chain = controller!;
+        Timer.Schedule(chain, 0f, () =>
+        {
+            GameState.EndReversing();
+            chain.OnListSpheresChanged(this, 3);
+        });
+    }
+
+    /// <summary>The header ahead takes this group's speed and its push and catch-up flags.</summary>
+    private void TakeOverMotion(Sphere g)
+    {
+        if (replacingPusher && pushing)
+        {
+            replacingPusher = false;
+            g.pendingEndReplacingPusher = true;
+        }
+        if (pendingEndReplacingPusher) g.pendingEndReplacingPusher = true;
+        if (pushing)
+        {
+            pushing = false;
+            g.pushing = true;
+        }
+        g.SetSpeed(speed);
+    }
+}

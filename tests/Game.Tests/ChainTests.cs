@@ -1,0 +1,127 @@
+using System.Numerics;
+using BeadBurst.Engine;
+
+namespace BeadBurst.Game.Tests;
+
+public sealed class ChainTests
+{
+    // ----- path geometry -----
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void SmoothPoints_HasFivePerControlPointAndEndsAtTheLastNode(int nodes)
+    {
+        var list = Enumerable.Range(0, nodes).Select(i => new Vector3(i, i * i * 0.1f, 0)).ToList();
+        var points = PathSmoothing.SmoothPoints(list);
+        Assert.Equal((nodes + 2) * 5, points.Count);
+        Assert.Equal(list[^1].X, points[^1].X, 4);
+        Assert.Equal(list[^1].Y, points[^1].Y, 4);
+        Assert.NotEqual(list[0], points[0]);
+    }
+
+    [Fact]
+    public void SmoothPoints_OfOneNodeIsThatNode_AndAClosedLoopWrapsItsControlPoints()
+    {
+        Assert.Equal(new[] { new Vector3(1, 2, 0) }, PathSmoothing.SmoothPoints(new[] { new Vector3(1, 2, 0) }));
+        var loop = new[] { new Vector3(0, 0, 0), new Vector3(1, 0, 0), new Vector3(1, 1, 0), new Vector3(0, 0, 0) };
+        var control = PathSmoothing.ControlPoints(loop);
+        Assert.Equal(control[3], control[0]);
+        Assert.Equal(control[2], control[5]);
+    }
+
+    [Fact]
+    public void GetPosition_WalksThePathBothWaysAndGivesNoneBeyondItsEnds()
+    {
+        using var f = new ChainFixture(ChainFixture.Level());
+        var w = f.chain.waypoints;
+        Assert.Equal(20, w.Count);
+        var marker = new Vector3(0.25f, 0, 0); // on segment 9 (from x = 0)
+        var behind = f.chain.GetPosition(marker, 9, -1, 2.5f, out int bi);
+        var ahead = f.chain.GetPosition(marker, 9, 1, 2.5f, out int ai);
+        Assert.Equal(-2.25f, behind!.Value.X, 4);
+        Assert.Equal(6, bi);
+        Assert.Equal(2.75f, ahead!.Value.X, 4);
+        Assert.Equal(11, ai);
+        Assert.Null(f.chain.GetPosition(marker, 9, -1, 9.5f, out _));
+        Assert.Null(f.chain.GetPosition(marker, 9, 1, 10f, out _));
+    }
+
+    // ----- a rolling chain -----
+
+    [Fact]
+    public void AWave_RollsInAsOneGroup_FollowersHalfAUnitBehindAlongACurve()
+    {
+        var level = ChainFixture.Level(ChainFixture.CurvedPath, 0.5f, ChainFixture.Wave("1 2 3 4 5 1 2 3"));
+        using var f = new ChainFixture(level);
+        f.Until(() => f.chain.spheres.Count == 9, what: "wave spawned");
+        f.Seconds(2);
+        Assert.Equal(Sphere.Type.Pusher, f.chain.spheres[^1].type);
+        ChainFixture.AssertGroupsWhole(f.chain);
+        var head = f.chain.spheres[0];
+        Assert.True(head.isHeader);
+        foreach (var s in f.chain.spheres.Skip(1))
+        {
+            Assert.False(s.isHeader);
+            // along a curve the straight distance is a little shorter than the path distance
+            Assert.InRange(Vector3.Distance(s.position, s._leader!.position), 0.50f, 0.5201f);
+        }
+    }
+
+    [Fact]
+    public void AHeader_EntersFastAndSlowsToTheLevelSpeedByTheEndOfTheEntry()
+    {
+        var level = ChainFixture.Level(null, 0.5f, ChainFixture.Wave("1 2 3"));
+        using var f = new ChainFixture(level);
+        f.Until(() => f.chain.spheres.Count > 0, what: "first ball");
+        f.Step(2);
+        var head = f.chain.spheres[0];
+        Assert.InRange(head.speed, 3.5f, 4f);
+        float end = f.chain.endSlowDownTime;
+        Assert.Equal(7f, end - Time.time, 0); // fewer than 10 balls, one path
+        f.Until(() => Time.time > end + 0.1f, what: "end of the entry");
+        Assert.Equal(0.5f, head.speed, 3);
+        Assert.Null(head.tweeningTo);
+        Assert.All(f.chain.spheres, s => Assert.Equal(0.5f, s.speed, 3));
+    }
+
+    [Fact]
+    public void AFollower_WaitsAtTheEntryUntilItsLeaderIsFarEnough()
+    {
+        using var f = new ChainFixture(ChainFixture.Level());
+        var group = f.Group(0.1f, 0.5f, Sphere.Type.Sphere1, Sphere.Type.Sphere2);
+        var entry = f.chain.waypoints[0];
+        ChainFixture.PlaceAt(f.chain, group[1], 0);
+        f.Step();
+        Assert.Equal(entry, group[1].position);
+        f.Until(() => ChainFixture.DistanceOf(group[0]) > 0.6f, what: "leader moved on");
+        f.Step();
+        Assert.Equal(Sphere.SPACING, group[1].GetDistance(group[1], group[0]), 3);
+    }
+
+    [Fact]
+    public void AHeader_FallsIntoTheHole_ItsFollowerLeadsOnAndTheLastPushersFallUncounted()
+    {
+        using var f = new ChainFixture(ChainFixture.Level());
+        var group = f.Group(18.5f, 2f, Sphere.Type.Sphere1, Sphere.Type.Sphere2, Sphere.Type.Pusher);
+        f.Until(() => group[0].isFallingHole, 2, "first ball in the hole");
+        Assert.Equal(Sphere.Status.Destroyed, group[0].status);
+        Assert.DoesNotContain(group[0], f.chain.spheres);
+        Assert.True(group[1].isHeader);
+        Assert.Equal(2f, group[1].speed, 3);
+        f.Until(() => f.chain.spheres.Count == 0, 2, "all in the hole");
+        Assert.True(group[2].isFallingHole);
+    }
+
+    [Fact]
+    public void AGroupRollingBack_RestsAtTheEntryPoint()
+    {
+        using var f = new ChainFixture(ChainFixture.Level());
+        var group = f.Group(1.2f, 3f, Sphere.Type.Sphere1, Sphere.Type.Sphere2);
+        group[0].SetDirection(-1);
+        f.Seconds(1);
+        Assert.Equal(f.chain.waypoints[0], group[0].position);
+        Assert.Equal(0, group[0].pathIndex);
+        Assert.Contains(group[0], f.chain.spheres);
+    }
+}
