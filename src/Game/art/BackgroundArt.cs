@@ -28,21 +28,27 @@ public static class BackgroundArt
         var pal = BackgroundPalette.For(theme);
         int seed = 1000 + (int)theme * 77;
         var c = new Canvas(Width, Height);
-        c.FillAll(p => Land(p, pal, theme, seed));
+        var far = new float[Width];
+        var near = new float[Width];
+        for (int x = 0; x < Width; x++)
+        {
+            float u = (x + 0.5f) / Width;
+            far[x] = Horizon - 40 - 70 * Noise.Fbm(new Vector2(u * 3f, 0.5f), seed, 4) - (theme == BackgroundTheme.Volcano ? Volcano(u) : 0);
+            near[x] = Horizon + 10 - 50 * Noise.Fbm(new Vector2(u * 5f + 9, 2.5f), seed + 1, 4);
+        }
+        c.FillAll(p => Land(p, far[(int)p.X], near[(int)p.X], pal, theme, seed));
         BackgroundDetails.Paint(c, theme, pal, seed, Horizon);
         c.FillAll(p => Vignette(p));
         return new Sprite(c.ToTexture("bg_" + theme), ArtScale.UiPixelsPerUnit);
     }
 
-    private static Color Land(Vector2 p, BackgroundPalette pal, BackgroundTheme theme, int seed)
+    /// <summary>The landscape at a pixel, given the heights of the far and near hills in its column.</summary>
+    private static Color Land(Vector2 p, float far, float near, BackgroundPalette pal, BackgroundTheme theme, int seed)
     {
-        float x = p.X / Width;
         var sky = ArtColor.Mix(pal.skyTop, pal.skyHorizon, MathF.Pow(Math.Clamp(p.Y / Horizon, 0f, 1f), 1.3f));
         var sun = theme == BackgroundTheme.Night ? new Vector2(560, 90) : new Vector2(170, 130);
         float glow = MathF.Max(0, 1 - Vector2.Distance(p, sun) / 260f);
         sky = ArtColor.Mix(sky, pal.glow, glow * glow * 0.8f);
-        float far = Horizon - 40 - 70 * Noise.Fbm(new Vector2(x * 3f, 0.5f), seed, 4) - (theme == BackgroundTheme.Volcano ? Volcano(x) : 0);
-        float near = Horizon + 10 - 50 * Noise.Fbm(new Vector2(x * 5f + 9, 2.5f), seed + 1, 4);
         var col = sky;
         col = ArtColor.Mix(col, ArtColor.Mix(pal.farHills, pal.skyHorizon, 0.25f), Math.Clamp(p.Y - far + 0.5f, 0f, 1f));
         col = ArtColor.Mix(col, pal.nearHills, Math.Clamp(p.Y - near + 0.5f, 0f, 1f));

@@ -62,13 +62,13 @@ internal sealed class Canvas
     public static Paint Vertical(Color top, Color bottom, float y0, float y1)
         => p => Color.Lerp(top, bottom, (p.Y - y0) / (y1 - y0));
 
-    /// <summary>Paints every pixel.</summary>
+    /// <summary>Paints every pixel (rows in parallel: the paint must be a pure function of the point).</summary>
     public void FillAll(Paint paint)
-    {
-        for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-            Blend(x, y, paint(new Vector2(x + 0.5f, y + 0.5f)), 1f);
-    }
+        => Parallel.For(0, height, y =>
+        {
+            for (int x = 0; x < width; x++)
+                Blend(x, y, paint(new Vector2(x + 0.5f, y + 0.5f)), 1f);
+        });
 
     /// <summary>Composites a colour over a pixel with the given coverage.</summary>
     public void Blend(int x, int y, Color c, float coverage)

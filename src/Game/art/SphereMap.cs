@@ -32,12 +32,14 @@ public static class SphereMap
     {
         var tex = new Texture2D(name, width, height) { repeat = true };
         float texel = MathF.PI / height;
-        for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
+        Parallel.For(0, height, y =>
         {
-            var d = Direction((x + 0.5f) / width, (y + 0.5f) / height);
-            tex.pixels[y * width + x] = surface(d, texel).To32();
-        }
+            for (int x = 0; x < width; x++)
+            {
+                var d = Direction((x + 0.5f) / width, (y + 0.5f) / height);
+                tex.pixels[y * width + x] = surface(d, texel).To32();
+            }
+        });
         tex.Apply();
         return tex;
     }
