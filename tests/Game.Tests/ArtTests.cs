@@ -75,6 +75,14 @@ public class ArtTests
         Assert.NotSame(BallArt.Surface(BallLook.Color, 0), BallArt.Surface(BallLook.Color, 3));
     }
 
+    [Fact]
+    public void BallLooksConvertFromBallKindsByCast()
+    {
+        Assert.Equal(Enum.GetNames<Sphere.Type>(), Enum.GetNames<BallLook>());
+        foreach (var t in Enum.GetValues<Sphere.Type>())
+            Assert.Equal(t.ToString(), ((BallLook)(int)t).ToString());
+    }
+
     [Theory]
     [InlineData(0.5f, 0.5f)]
     [InlineData(0.1f, 0.3f)]

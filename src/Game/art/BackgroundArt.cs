@@ -38,6 +38,7 @@ public static class BackgroundArt
         }
         c.FillAll(p => Land(p, far[(int)p.X], near[(int)p.X], pal, theme, seed));
         BackgroundDetails.Paint(c, theme, pal, seed, Horizon);
+        if (theme == BackgroundTheme.Volcano) Crater(c, new Vector2(Width * 0.68f, far[(int)(Width * 0.68f)] + 4), pal.accent, seed);
         c.FillAll(p => Vignette(p));
         return new Sprite(c.ToTexture("bg_" + theme), ArtScale.UiPixelsPerUnit);
     }
@@ -57,12 +58,29 @@ public static class BackgroundArt
         {
             float depth = Math.Clamp((p.Y - groundTop) / (Height - groundTop), 0f, 1f);
             var ground = ArtColor.Mix(pal.groundFar, pal.groundNear, MathF.Sqrt(depth));
-            float n = Noise.Fbm(new Vector2(p.X / (150f + 120f * depth), p.Y / (45f + 100f * depth)), seed + 2, 4);
+            // Features grow towards the bottom (nearer the viewer); both coordinates stay monotonic.
+            float t = MathF.Max(0f, p.Y - groundTop);
+            float n = Noise.Fbm(new Vector2((p.X - Width / 2f) / (150f + 120f * depth), t / (45f + 100f * depth)), seed + 2, 4);
             ground = ArtColor.Mix(ground, pal.patch, ArtColor.Smooth(0.5f, 0.7f, n) * 0.55f);
             float blend = ArtColor.Smooth(near, groundTop, p.Y);
             col = ArtColor.Mix(col, ground, blend);
         }
         return col;
+    }
+
+    /// <summary>The glowing crater on top of the volcano and sparks rising from it.</summary>
+    private static void Crater(Canvas c, Vector2 at, Color lava, int seed)
+    {
+        c.Fill(p => Sdf.Ellipse(p, at, 60, 30), lava.WithAlpha(0.45f), 30f);
+        c.Fill(p => Sdf.Ellipse(p, at, 26, 6), Color.Hex("#FFC15A"), 2f);
+        var rnd = new Random(seed + 5);
+        for (int i = 0; i < 26; i++)
+        {
+            float rise = (float)rnd.NextDouble();
+            var s = at + new Vector2(((float)rnd.NextDouble() - 0.5f) * (20 + 120 * rise), -rise * MathF.Min(at.Y - 4, 130));
+            float r = 1 + 1.8f * (float)rnd.NextDouble();
+            c.Fill(p => Sdf.Circle(p, s, r), lava.WithAlpha(0.9f - 0.5f * rise), 2f);
+        }
     }
 
     /// <summary>The volcano's cone over the far hills, in pixels of height at a fraction of the width.</summary>

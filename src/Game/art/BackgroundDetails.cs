@@ -20,7 +20,6 @@ internal static class BackgroundDetails
             case BackgroundTheme.Volcano:
                 Cracks(c, rnd, horizon, pal.accent);
                 for (int i = 0; i < 40; i++) Dot(c, Ground(rnd, c, horizon), Rand(rnd, 5, 12), ArtColor.Darken(pal.patch, 0.3f).WithAlpha(0.6f), 2f);
-                for (int i = 0; i < 30; i++) Dot(c, new Vector2(Rand(rnd, 380, 620), Rand(rnd, 0, horizon)), Rand(rnd, 1, 2.5f), pal.accent.WithAlpha(0.8f), 2f);
                 break;
             default:
                 for (int i = 0; i < 5; i++) Cloud(c, rnd, new Vector2(Rand(rnd, 0, c.width), Rand(rnd, 30, horizon - 90)));
