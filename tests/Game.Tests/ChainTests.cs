@@ -124,4 +124,72 @@ public sealed class ChainTests
         Assert.Equal(0, group[0].pathIndex);
         Assert.Contains(group[0], f.chain.spheres);
     }
+
+    // ----- ball look -----
+
+    [Fact]
+    public void ARollingBall_SpinsAboutTheAxisAcrossItsPath_AndItsShadowFollowsDownRight()
+    {
+        using var f = new ChainFixture(ChainFixture.Level());
+        var ball = f.Group(3f, 1f, Sphere.Type.Sphere2)[0];
+        var front = Vector3.Transform(-Vector3.UnitZ, ball.transform.rotation);
+        f.Seconds(0.5f);
+        Assert.Equal(Vector3.UnitY, ball.rotateAxis);
+        // the point facing the viewer rolls towards the hole (+x)
+        var nowFront = Vector3.Transform(-Vector3.UnitZ, ball.transform.rotation);
+        Assert.True(nowFront.X > front.X + 0.5f, $"front moved to {nowFront}");
+        Assert.Equal(ball.position + Sphere.SHADOW_OFFSET, ball.shadow!.transform.position);
+    }
+
+    [Fact]
+    public void APusher_NeverRolls_ItFacesAlongThePath_AndItsWheelsFollowItsDirection()
+    {
+        using var f = new ChainFixture(ChainFixture.Level());
+        var group = f.Group(3f, 0.5f, Sphere.Type.Sphere1, Sphere.Type.Pusher);
+        var pusher = (Pusher)group[1];
+        f.Seconds(0.5f);
+        Assert.Equal(1f, pusher.transform.up.X, 3);
+        Assert.Equal(0f, pusher.transform.forward.X, 3);
+        Assert.Equal("forward", pusher.anim1!.lastTrigger);
+        Assert.Equal(1f, pusher.anim1.speed, 3);
+        f.chain.DoReverse(group[1]);
+        f.Step();
+        Assert.Equal("backward", pusher.anim1.lastTrigger);
+        Assert.Equal("backward", pusher.anim2!.lastTrigger);
+    }
+
+    [Fact]
+    public void ABombWaitingInTheCannon_DoesNotSpin()
+    {
+        using var f = new ChainFixture(ChainFixture.Level());
+        var bomb = SphereController.Spawn(Sphere.Type.Bomb);
+        var normal = SphereController.Spawn(Sphere.Type.Sphere1);
+        bomb.status = normal.status = Sphere.Status.Preparing;
+        f.Seconds(0.5f);
+        Assert.Equal(Quaternion.Identity, bomb.transform.rotation);
+        Assert.NotEqual(Quaternion.Identity, normal.transform.rotation);
+    }
+
+    [Fact]
+    public void TwoIceLayers_ShowOnePictureEach_AndEachBreakLeavesItsEffect()
+    {
+        using var f = new ChainFixture(ChainFixture.Level());
+        var ball = f.chain.Spawn(true, Sphere.Type.Sphere3);
+        ball.iceLayer = 2;
+        f.Step();
+        var cover = ball.iceCover!;
+        Assert.Same(f.utils.iceCoverSprites[1], cover.GetComponent<SpriteRenderer>()!.sprite);
+        Assert.Equal(ball.position + Sphere.TowardsViewer(Sphere.COVER_DEPTH), cover.transform.position);
+        ball.BreakIce();
+        Assert.Equal(1, ball.iceLayer);
+        Assert.Same(f.utils.iceCoverSprites[0], cover.GetComponent<SpriteRenderer>()!.sprite);
+        Assert.NotNull(GameObject.Find("break_ice_1"));
+        ball.BreakIce();
+        f.Step();
+        Assert.Equal(0, ball.iceLayer);
+        Assert.False(cover.IsAlive());
+        Assert.NotNull(GameObject.Find("break_ice_0"));
+        f.Seconds(1.1f);
+        Assert.Null(GameObject.Find("break_ice_0"));
+    }
 }
