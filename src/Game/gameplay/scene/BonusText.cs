@@ -7,6 +7,8 @@ public class BonusText : Component
 {
     public const float FADE_DELAY = 0.7f;
     public const float FADE_TIME = 0.3f;
+    public const float RISE_TIME = 1.0f;
+    public const float RISE_HEIGHT = 0.6f;
 
     public string text = "";
     public WorldText[] textMeshs = Array.Empty<WorldText>();
@@ -15,6 +17,7 @@ public class BonusText : Component
     {
         textMeshs = GetComponentsInChildren<WorldText>().ToArray();
         foreach (var mesh in textMeshs.Take(2)) mesh.text = text;
+        Tween.MoveTo(gameObject, new TweenOptions { position = transform.position + new System.Numerics.Vector3(0f, RISE_HEIGHT, 0f), time = RISE_TIME, easetype = EaseType.easeOutQuad });
     }
 
     /// <summary>Fades both texts from opaque to clear after a short while.</summary>

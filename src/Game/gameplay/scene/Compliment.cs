@@ -10,9 +10,15 @@ public class Compliment : Component
     public const string IDLE_STATE = "Idle";
     public const string SHOW_TRIGGER = "show";
 
+    /// <summary>The words on the badge, by type.</summary>
+    public static readonly string[] words = { "3 Hits", "4 Hits", "Good Job", "Great", "Well Done", "Excellent", "Awesome" };
+
     public Animator? anim;
     public SpriteRenderer? sRenderer;
     public Sprite[] sprites = Array.Empty<Sprite>();
+
+    /// <summary>The text written on the badge.</summary>
+    public WorldText? label;
 
     protected override void Awake()
     {
@@ -25,6 +31,7 @@ public class Compliment : Component
     {
         if (!IsAvailable2Show()) return;
         if (sRenderer != null && (int)type < sprites.Length) sRenderer.sprite = sprites[(int)type];
+        if (label != null) label.text = words[(int)type];
         anim?.SetTrigger(SHOW_TRIGGER);
     }
 

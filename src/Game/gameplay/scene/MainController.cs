@@ -238,13 +238,20 @@ public class MainController : Component
         lastItemTime = Time.time;
     }
 
+    /// <summary>Inside the interface camera's view, 0.3 from the sides and 1 from the top and bottom.</summary>
     private static bool InsideDropMargin(Vector3 p)
     {
+        var (halfWidth, halfHeight) = VisibleHalfSize();
+        return MathF.Abs(p.X) < halfWidth - 0.3f && MathF.Abs(p.Y) < halfHeight - 1f;
+    }
+
+    private static (float halfWidth, float halfHeight) VisibleHalfSize()
+    {
+        if (UICamera.instance.IsAlive()) return (UICamera.instance.GetWidth(), UICamera.instance.GetHeight());
         var cam = Camera.main;
-        if (cam == null) return true;
+        if (cam == null) return (3.6f, 6.4f);
         var rect = cam.worldRect;
-        var c = rect.center;
-        return MathF.Abs(p.X - c.X) < rect.width / 2f - 0.3f && MathF.Abs(p.Y - c.Y) < rect.height / 2f - 1f;
+        return (rect.width / 2f, rect.height / 2f);
     }
 
     private static void CreateItem(int index, Vector3 position)

@@ -21,9 +21,10 @@ public class PlayOverlay : Component
     private float shownAt;
 
     /// <summary>True while the overlay covers the play field.</summary>
-    public static bool isShowing => shown.IsAlive();
+    public static bool isShowing => current != null;
 
-    public static PlayOverlay? current => shown.IsAlive() ? shown : null;
+    /// <summary>The overlay of the running world, if one is showing.</summary>
+    public static PlayOverlay? current => shown.IsAlive() && World.exists && shown.gameObject.world == World.current ? shown : null;
 
     public static void ShowResult(LevelResult result)
     {

@@ -1,0 +1,17 @@
+using System.Numerics;
+using BeadBurst.Engine;
+
+namespace BeadBurst.Game;
+
+/// <summary>Draws a boss posed for the animation its skeleton (or animator) is playing.</summary>
+public class BossFigure : Renderer
+{
+    public BossKind kind;
+    public float scale = 1f;
+
+    public override void Draw(DrawList list)
+    {
+        var (name, time) = FigurePose.Of(gameObject);
+        BossArt.Draw(list, kind, transform.position.XY(), scale * MathF.Abs(transform.lossyScale.X), name, time);
+    }
+}

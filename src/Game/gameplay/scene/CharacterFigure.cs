@@ -1,0 +1,16 @@
+using BeadBurst.Engine;
+
+namespace BeadBurst.Game;
+
+/// <summary>Draws the character beside the cannon posed for its current animation.</summary>
+public class CharacterFigure : Renderer
+{
+    public float scale = 1f;
+
+    public override void Draw(DrawList list)
+    {
+        var (name, time) = FigurePose.Of(gameObject);
+        var skeleton = GetComponent<SkeletonAnimation>();
+        CharacterArt.Draw(list, transform.position.XY(), scale, name, time, skeleton?.flipX ?? false);
+    }
+}
