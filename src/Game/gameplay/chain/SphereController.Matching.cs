@@ -254,8 +254,9 @@ public partial class SphereController
             var q = GetPosition(marker, k, 1, 2f, out int j);
             if (q == null) break;
             positions.Add(q.Value);
-            // A segment longer than a step would restart at the same point for ever: go on from q.
-            marker = j > k ? waypoints[j] : q.Value;
+            // Each step restarts at the start of the segment that holds the point; on a segment
+            // longer than a unit that would step back (or loop for ever), so it goes on from the point.
+            marker = Vector3.Distance(waypoints[j], q.Value) <= 1f ? waypoints[j] : q.Value;
             k = j;
         }
         return positions;
