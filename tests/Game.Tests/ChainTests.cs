@@ -192,4 +192,103 @@ public sealed class ChainTests
         f.Seconds(1.1f);
         Assert.Null(GameObject.Find("break_ice_0"));
     }
+
+    // ----- chain-wide effects -----
+
+    [Fact]
+    public void Pause_HoldsGroupsAtTheLevelSpeed_AFastEntryRunsOnUntilItSlowsDown_ThenAllMoveAgain()
+    {
+        using var f = new ChainFixture(ChainFixture.Level());
+        var slow = f.Group(14f, 0.5f, Sphere.Type.Sphere1, Sphere.Type.Sphere2)[0];
+        var fast = f.Group(6f, 0.5f, Sphere.Type.Sphere3, Sphere.Type.Sphere4)[0];
+        f.chain.endSlowDownTime = Time.time + 2;
+        fast.tweeningTo = 0.5f;
+        fast.SetSpeed(Sphere.ENTRY_SPEED);
+        SphereController.Pause();
+        float slowAt = ChainFixture.DistanceOf(slow), fastAt = ChainFixture.DistanceOf(fast);
+        f.Seconds(1);
+        Assert.Equal(slowAt, ChainFixture.DistanceOf(slow), 4);
+        Assert.True(ChainFixture.DistanceOf(fast) > fastAt + 1.5f);
+        f.Seconds(1.2f);
+        fastAt = ChainFixture.DistanceOf(fast);
+        f.Seconds(2);
+        Assert.Equal(fastAt, ChainFixture.DistanceOf(fast), 4);
+        Assert.True(slow.isPausing);
+        f.Seconds(2f);
+        Assert.False(SphereController.isPausing);
+        Assert.True(ChainFixture.DistanceOf(slow) > slowAt + 0.4f);
+    }
+
+    [Fact]
+    public void Backward_RunsLevelSpeedAndStoppedGroupsBack_NotRollingOnes_AndASecondOneExtendsIt()
+    {
+        using var f = new ChainFixture(ChainFixture.Level());
+        var moving = f.Group(16f, 0.5f, Sphere.Type.Sphere1, Sphere.Type.Sphere2);
+        var stopped = f.Group(12f, 0f, Sphere.Type.Sphere3, Sphere.Type.Sphere4);
+        var rolling = f.Group(8f, 0f, Sphere.Type.Sphere5, Sphere.Type.Sphere1);
+        f.chain.DoReverse(rolling[1]);
+        SphereController.Backward();
+        f.Step();
+        Assert.True(GameState.IsBackwarding());
+        foreach (var g in new[] { moving, stopped })
+        {
+            Assert.Equal(Sphere.BACKWARD_SPEED, g[0].speed);
+            Assert.Equal(-1, g[1].direction);
+        }
+        Assert.Equal(Sphere.REVERSE_SPEED, rolling[0].speed);
+        f.Seconds(1f);
+        SphereController.Backward();
+        f.Seconds(0.6f);
+        // the first effect has ended: its headers were restored and, still inside the second, run back again
+        Assert.Single(GameState.states, s => s == GameState.State.Backwarding);
+        Assert.Equal(-1, moving[0].direction);
+        f.Seconds(1f);
+        Assert.False(GameState.IsBackwarding());
+        Assert.Equal(1, moving[0].direction);
+        Assert.Equal(0.5f, moving[0].speed, 3);
+        Assert.Equal(0f, stopped[0].speed);
+    }
+
+    [Fact]
+    public void ABombOverAnIcedBall_ExplodesTheOthers_AndTheIcedBallOnlyLosesItsLayerAndMark()
+    {
+        using var f = new ChainFixture(ChainFixture.Level());
+        var group = f.Group(12f, 0f, Sphere.Type.Sphere1, Sphere.Type.Sphere2, Sphere.Type.Sphere3,
+            Sphere.Type.Sphere4, Sphere.Type.Sphere5, Sphere.Type.Pusher);
+        group[2].iceLayer = 1;
+        f.Step();
+        f.chain.OnBombTouchSphere(group[2]);
+        f.Step();
+        Assert.Equal(new[] { Sphere.Type.Sphere3, Sphere.Type.Pusher }, f.Kinds());
+        Assert.Equal(0, group[2].iceLayer);
+        Assert.False(group[2].willExplode);
+        Assert.Equal(SphereController.RunScore(5), f.score.Number);
+    }
+
+    [Fact]
+    public void ABombRunWithAHiddenFront_ExplodesNothingAndKeepsItsMarks()
+    {
+        using var f = new ChainFixture(ChainFixture.Level());
+        var group = f.Group(12f, 0f, Sphere.Type.Hidden, Sphere.Type.Sphere1, Sphere.Type.Sphere2, Sphere.Type.Pusher);
+        f.chain.OnBombTouchSphere(group[1]);
+        f.Step(2);
+        Assert.Equal(4, f.chain.spheres.Count);
+        Assert.Equal(new[] { true, true, true, false }, group.Select(b => b.willExplode));
+        Assert.Equal(0, f.score.Number);
+    }
+
+    [Fact]
+    public void WarningSmoke_RisesWhenTheFrontNearsTheHole_AndGoesWhenTheChainRollsBack()
+    {
+        using var f = new ChainFixture(ChainFixture.Level());
+        var group = f.Group(17.2f, 0f, Sphere.Type.Sphere1, Sphere.Type.Sphere2);
+        f.Seconds(2.4f);
+        var smoke = f.chain.smokeHole;
+        Assert.NotNull(smoke);
+        Assert.Equal(f.chain.waypoints[^1] + Sphere.TowardsViewer(SphereController.SMOKE_DEPTH), smoke.transform.position);
+        ChainFixture.PlaceAt(f.chain, group[0], 12f);
+        f.Seconds(0.4f);
+        Assert.Null(f.chain.smokeHole);
+        Assert.False(smoke.IsAlive());
+    }
 }
