@@ -22,9 +22,12 @@ internal sealed class PlayFixture : IDisposable
     /// <summary>A straight path down the left of the field, from the top to far below it (36 units).</summary>
     public static List<Vector3> Column(float x) => new() { new(x, 6f, 0f), new(x, -30f, 0f) };
 
-    public static Attacks Level(params Attack[] waves) => new()
+    public static Attacks Level(params Attack[] waves) => Level(0.5f, waves);
+
+    /// <summary>A level whose chain rolls at <paramref name="speed"/> once its fast entry is over (0: it comes to rest).</summary>
+    public static Attacks Level(float speed, params Attack[] waves) => new()
     {
-        speed = 0.5f,
+        speed = speed,
         score = 2000,
         paths = new List<List<Vector3>> { Column(-3f) },
         attacks = waves.ToList(),
@@ -100,6 +103,30 @@ internal sealed class PlayFixture : IDisposable
         Release();
         Step();
     }
+
+    /// <summary>
+    /// Fires a ball of a kind straight up into a chain ball from right below it (so that it touches
+    /// that ball first) and waits until the field has settled again.
+    /// </summary>
+    public void ShootAt(Sphere.Type kind, Sphere target, float settle = 1.5f)
+    {
+        Until(() => GameState.IsNormal(), 5, "a settled field before the shot");
+        shooter.SpawnBalls(kind, 1);
+        var c = shooter.cannon.position;
+        shooter.cannon.position = c with { X = target.position.X };
+        shooter.Shoot(target.position);
+        Seconds(settle);
+    }
+
+    /// <summary>Loose balls of the given kinds, standing in a row (for reports that only read kinds and places).</summary>
+    public List<Sphere> Balls(params Sphere.Type[] kinds)
+        => kinds.Select((k, i) =>
+        {
+            var b = SphereController.Spawn(k);
+            b.position = new Vector3(-1f + i * 0.52f, 1f, 0f);
+            b.status = Sphere.Status.Moving;
+            return b;
+        }).ToList();
 
     public Sphere? current => shooter.slots[0].sphere;
     public Sphere? next => shooter.slots[1].sphere;
