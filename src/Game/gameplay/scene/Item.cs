@@ -20,12 +20,20 @@ public abstract class Item : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.gameObject.tag != Sphere.SPHERE_TAG) return;
+        if (flyingSphere != null || other.gameObject.tag != Sphere.SPHERE_TAG) return;
         var ball = other.GetComponent<Sphere>();
-        if (ball == null || ball.status != Sphere.Status.Flying) return;
+        if (ball == null || !IsShot(ball)) return;
         flyingSphere = ball;
         DoTask();
     }
+
+    /// <summary>
+    /// A ball in flight; also one whose own handling of this same contact has already made it
+    /// explode (a shot has no chain yet), since both sides hear the contact in either order.
+    /// </summary>
+    private static bool IsShot(Sphere ball)
+        => ball.status == Sphere.Status.Flying
+           || (ball.controller == null && ball.status is Sphere.Status.Exploding or Sphere.Status.Destroyed);
 
     /// <summary>The item's effect. The base step removes the item and uses up the shot; the shot's
     /// flying state is ended by each item's own step.</summary>
