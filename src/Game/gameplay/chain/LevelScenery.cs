@@ -1,6 +1,5 @@
 using System.Numerics;
 using BeadBurst.Engine;
-using Color = BeadBurst.Engine.Color;
 
 namespace BeadBurst.Game;
 
@@ -15,29 +14,14 @@ public static class LevelScenery
     /// <summary>The background themes a level may name, as written in level files.</summary>
     public static readonly string[] themes = Enum.GetNames<BackgroundTheme>().Select(n => n.ToLowerInvariant()).ToArray();
 
-    public static BackgroundTheme Theme(string name)
-        => Enum.TryParse<BackgroundTheme>(name, true, out var t) ? t : BackgroundTheme.Meadow;
+    public static BackgroundTheme Theme(string name) => BackgroundArt.ThemeOf(name);
 
-    /// <summary>The background of a theme, tagged "Quad".</summary>
+    /// <summary>The landscape of a theme behind the field, tagged "Quad".</summary>
     public static Template QuadTemplate(string theme) => new("Quad", go =>
     {
         go.tag = SphereController.QUAD_TAG;
-        var ground = GroundColor(Theme(theme));
-        go.AddComponent(new ShapeRenderer
-        {
-            sortingOrder = GROUND_ORDER,
-            draw = (list, t) => list.Rect(new Vector2(-8, -12), new Vector2(16, 24), ground),
-        });
+        go.AddComponent(new SpriteRenderer { sprite = BackgroundArt.Background(Theme(theme)), sortingOrder = GROUND_ORDER });
     });
-
-    private static Color GroundColor(BackgroundTheme theme) => theme switch
-    {
-        BackgroundTheme.Desert => Color.Hex("#E9C98F"),
-        BackgroundTheme.Ice => Color.Hex("#D8EEF9"),
-        BackgroundTheme.Volcano => Color.Hex("#6B3A2E"),
-        BackgroundTheme.Night => Color.Hex("#27305A"),
-        _ => Color.Hex("#9CCB6B"),
-    };
 
     /// <summary>The path object, tagged "Paths": its <see cref="Paths"/> component smooths the node lists when created.</summary>
     public static Template PathsTemplate(List<List<Vector3>> nodeLists, string theme = "meadow") => new("Paths", go =>
