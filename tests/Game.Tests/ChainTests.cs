@@ -114,6 +114,25 @@ public sealed class ChainTests
     }
 
     [Fact]
+    public void ABallThatFallsWithLayers_TakesItsCoversAlong()
+    {
+        using var f = new ChainFixture(ChainFixture.Level());
+        var ball = f.chain.Spawn(true, Sphere.Type.Sphere1);
+        ball.iceLayer = 1;
+        ball.protectLayer = 1;
+        f.Step();
+        ChainFixture.PlaceAt(f.chain, ball, 18.8f);
+        ball.SetSpeedAtOnce(2f);
+        ball.tweeningTo = null;
+        var ice = ball.iceCover!;
+        var cage = ball.protectCover!;
+        f.Until(() => ball.isFallingHole, 1, "ball in the hole");
+        f.Step();
+        Assert.False(ice.IsAlive());
+        Assert.False(cage.IsAlive());
+    }
+
+    [Fact]
     public void AGroupRollingBack_RestsAtTheEntryPoint()
     {
         using var f = new ChainFixture(ChainFixture.Level());

@@ -171,4 +171,23 @@ public sealed class MatchTests
         }
         Assert.InRange(Vector3.Distance(positions[^1], w[^1]), 0, 2.0001f);
     }
+
+    [Fact]
+    public void AMulticolourBallRepaintedByAColourShot_IsCheckedAsThePlainBallItHasBecome()
+    {
+        using var f = new ChainFixture(ChainFixture.Level());
+        var group = f.Group(12f, 0f, S1, P);
+        var multi = f.Shoot(Sphere.Type.MultiColor, group[0].position + new Vector3(1.2f, 0, 0), -Vector3.UnitX);
+        Settle(f, multi);
+        Assert.Equal(new[] { Sphere.Type.MultiColor, S1, P }, f.Kinds());
+        var paint = ShootAhead(f, Sphere.Type.Color, group[0]);
+        paint.colorIndex = (int)S4;
+        Settle(f, paint);
+        Assert.Equal(new[] { S4, S4, P }, f.Kinds());
+        Assert.Contains(multi, f.chain.listMultiColors);
+        var plain = f.Shoot(S2, multi.position + new Vector3(1.2f, 0, 0), -Vector3.UnitX);
+        Settle(f, plain);
+        Assert.Equal(new[] { S2, S4, S4, P }, f.Kinds());
+        Assert.Equal(0, f.score.Number);
+    }
 }

@@ -212,6 +212,9 @@ public partial class Sphere
     public void SetLook(Texture2D? look)
     {
         var r = GetComponent<SphereRenderer>();
-        if (r != null && look != null) r.texture = look;
+        if (r == null || look == null) return;
+        r.texture = look;
+        var rim = transform.Find(ChainTemplates.BLACK_RIM);
+        if (rim != null) Destroy(rim.gameObject); // a repainted black ball is black no more
     }
 }

@@ -100,15 +100,24 @@ public partial class Sphere
             ShrinkAway(EXPLODE_TIME);
             Destroy(gameObject, EXPLODE_TIME);
             if (shadow.IsAlive()) Destroy(shadow, EXPLODE_TIME);
+            DestroyCovers();
         }
         else
         {
             Destroy(gameObject);
             if (shadow.IsAlive()) Destroy(shadow);
+            DestroyCovers();
             if (isFallingHole && type != Type.Pusher && type != Type.Trace) MainController.instance?.IncreaseFallingHole();
         }
         foreach (var callback in onDestroyed.ToArray()) callback(this);
         status = Status.Destroyed;
+    }
+
+    /// <summary>Covers live beside the ball, not on it: a ball that leaves with layers (into the hole) takes them along.</summary>
+    private void DestroyCovers()
+    {
+        if (iceCover.IsAlive()) Destroy(iceCover);
+        if (protectCover.IsAlive()) Destroy(protectCover);
     }
 
     /// <summary>Unlinks the ball; the part behind it keeps moving as before.</summary>

@@ -43,11 +43,18 @@ public partial class SphereController
         ArrangeSpheres(exploding);
     }
 
-    /// <summary>A multicolour ball may have become matchable.</summary>
+    /// <summary>
+    /// A multicolour ball may have become matchable. A listed ball that a colour shot has repainted
+    /// is a plain ball now; checking it here would check the list again through itself for ever.
+    /// </summary>
     private void CheckMultiColors()
     {
         for (int i = listMultiColors.Count - 1; i >= 0; i--)
-            if (i < listMultiColors.Count) OnListSpheresChanged(listMultiColors[i], 3);
+        {
+            if (i >= listMultiColors.Count) continue;
+            var m = listMultiColors[i];
+            if (m.type == Sphere.Type.MultiColor) OnListSpheresChanged(m, 3);
+        }
     }
 
     private void ExplodeRun(List<Sphere> run)
