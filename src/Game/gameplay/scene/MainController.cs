@@ -59,6 +59,7 @@ public class MainController : Component
     protected override void Start()
     {
         level = LevelController.GetCurrentLevel();
+        StartRunStats();
         if (!LoadLevel()) return;
         CreateChains();
         SpawnBoss();
@@ -81,6 +82,16 @@ public class MainController : Component
         status = Status.Completed;
         Announce(new LevelResult(level, false, 0, 0, error ?? "cannot be loaded"));
         return false;
+    }
+
+    /// <summary>The command line's account of this level starts afresh.</summary>
+    private void StartRunStats()
+    {
+        RunStats.playSceneEntered = true;
+        RunStats.level = level;
+        RunStats.outcome = "playing";
+        RunStats.score = RunStats.stars = null;
+        RunStats.shots = RunStats.explosions = RunStats.ballsInHoles = 0;
     }
 
     private void CreateChains()
@@ -125,6 +136,7 @@ public class MainController : Component
     public void IncreaseFallingHole()
     {
         numBallFallHoles++;
+        RunStats.ballsInHoles++;
         if (numBallFallHoles == BALLS_TO_LOSE && !isWin)
         {
             isWin = false;
@@ -154,6 +166,9 @@ public class MainController : Component
     private void Announce(LevelResult result)
     {
         levelEnded = result;
+        RunStats.outcome = result.error != null ? "error" : result.isWin ? "won" : "lost";
+        RunStats.score = result.score;
+        RunStats.stars = result.stars;
         PlayOverlay.ShowResult(result);
         onLevelEnded?.Invoke(result);
     }
@@ -162,6 +177,7 @@ public class MainController : Component
 
     public void OnCannonShoot()
     {
+        RunStats.shots++;
         if (lastShootTime > lastSuccessShootTime) numContinuousExplode = 0;
         lastShootTime = Time.time;
     }
@@ -170,6 +186,7 @@ public class MainController : Component
     {
         lastSuccessShootTime = Time.time;
         numContinuousExplode++;
+        RunStats.explosions++;
         int n = explodedBalls.Count;
         var row = ComboTable.Choose(n, numContinuousExplode);
         if (row.compliment is { } type) compliment?.DoTask(type);
