@@ -45,6 +45,12 @@ internal sealed class ChainFixture : IDisposable
         SphereController.lastSphere = 0;
         SphereController.sameSpheres = 0;
         Paths.instance = null;
+        // scene components of earlier tests' worlds must not hear this chain
+        MainController.instance = null;
+        BallShooter.instance = null;
+        Sound.instance = null;
+        Flowerboster.instance = null;
+        Flowerdan.instance = null;
         utils = new GameObject("MonoUtils").AddComponent<MonoUtils>();
         ChainTemplates.Fill(utils);
         score = new GameObject("Score").AddComponent<ScoreNumber>();

@@ -47,6 +47,22 @@ public sealed class ChainTests
         Assert.Null(f.chain.GetPosition(marker, 9, 1, 10f, out _));
     }
 
+    [Fact]
+    public void GetPositions_InterleavesTheBallsOfTheFirstTwoChains()
+    {
+        var level = ChainFixture.Level();
+        level.numPaths = 2;
+        level.paths.Add(new List<Vector3> { new(-10, 3, 0), new(10, 3, 0) });
+        using var f = new ChainFixture(level, numChains: 2);
+        var a = f.Group(f.chains[0], 12f, 0f, Sphere.Type.Sphere1, Sphere.Type.Sphere2, Sphere.Type.Sphere3);
+        var b = f.Group(f.chains[1], 12f, 0f, Sphere.Type.Sphere4);
+        var main = new GameObject("main").AddComponent<MainController>();
+        main.sphereControllers = f.chains.ToArray();
+        Assert.Equal(4, f.utils.GetTotalBalls());
+        Assert.Equal(new[] { a[0].position, b[0].position, a[1].position, a[2].position }, f.utils.GetPositions());
+        MainController.instance = null;
+    }
+
     // ----- a rolling chain -----
 
     [Fact]

@@ -40,6 +40,7 @@ public sealed class LevelLoaderTests
         { With("numPaths", "3"), "numPaths", "must be 1 or 2" },
         { With("numPaths", "2"), "paths", "holds 1 node lists, numPaths is 2" },
         { With("paths[0]", "[[0, 0]]"), "paths[0]", "at least 2 nodes" },
+        { With("paths[0]", "[[1, 1], [1, 1], [1.5, 1]]"), "paths[0]", "longer than two balls" },
         { With("quad", "\"moon\""), "quad", "unknown theme \"moon\"" },
         { With("attacks", "[]"), "attacks", "at least one wave" },
         { With("attacks[0].listBalls", "\"1 2i 3\""), "attacks[0].listBalls", "token \"2i\": 'i' must be followed by a digit" },

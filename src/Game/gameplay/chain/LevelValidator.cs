@@ -10,7 +10,10 @@ public static class LevelValidator
         if (a.numPaths is < 1 or > 2) problems.Add(("numPaths", "must be 1 or 2"));
         if (a.paths.Count != a.numPaths) problems.Add(("paths", $"holds {a.paths.Count} node lists, numPaths is {a.numPaths}"));
         for (int i = 0; i < a.paths.Count; i++)
+        {
             if (a.paths[i].Count < 2) problems.Add(($"paths[{i}]", "a path needs at least 2 nodes"));
+            else if (PathSmoothing.Length(a.paths[i]) < SphereController.GAP) problems.Add(($"paths[{i}]", "a path must be longer than two balls"));
+        }
         if (!LevelScenery.themes.Contains(a.quad)) problems.Add(("quad", $"unknown theme \"{a.quad}\" (one of {string.Join(", ", LevelScenery.themes)})"));
         if (a.attacks.Count == 0) problems.Add(("attacks", "a level needs at least one wave"));
         for (int i = 0; i < a.attacks.Count; i++) CheckWave(a.attacks[i], $"attacks[{i}]", problems);
