@@ -35,6 +35,7 @@ public sealed class GameRunner
         world = new World(input, host?.audio ?? new HeadlessAudioDevice());
         GameApp.RegisterScenes(world);
         if (options.autoplay) world.sceneLoaded += AttachAutoPlayer;
+        RunStats.Watch(world);
         var first = ResolveFirstScene();
         world.LoadSceneNow(first);
 
@@ -87,11 +88,12 @@ public sealed class GameRunner
 
     private Scene ResolveFirstScene()
     {
+        if (options.levelsDir != null) LevelLoader.levelsDir = Path.GetFullPath(options.levelsDir);
         if (options.level is int level)
         {
-            if (!GameApp.HasScene(world, GameApp.PlayScene))
-                throw new UsageException($"--level {level}: the play scene is not part of this build yet");
-            RunStats.level = level;
+            // A missing or broken level is a bad command line: say which file and why, and stop.
+            if (!LevelLoader.TryLoad(level, out _, out var error)) throw new UsageException(error ?? $"level {level} cannot be loaded");
+            LevelController.SetCurrentLevel(level);
             return world.GetScene(GameApp.PlayScene);
         }
         if (options.scene == null) return world.GetScene(GameApp.HomeScene);

@@ -20,6 +20,7 @@ public static class GameApp
     {
         // Until the home screen exists, scene 0 is the first showcase.
         world.RegisterScene(HomeScene, "home", SpritesShowcase.Build);
+        world.RegisterScene(PlayScene, "play", PlaySceneBuilder.Build);
         for (int i = 0; i < showcases.Length; i++)
             world.RegisterScene(10 + i, showcases[i].name, showcases[i].build);
     }

@@ -1,8 +1,10 @@
+using BeadBurst.Engine;
+
 namespace BeadBurst.Game;
 
 /// <summary>
 /// What a run has done so far, for the command line's report and the headless end of a level.
-/// The play scene fills it; everything else leaves it alone.
+/// Gameplay reports into it through <see cref="GameEvents"/>; everything else only reads it.
 /// </summary>
 public static class RunStats
 {
@@ -25,5 +27,26 @@ public static class RunStats
         score = stars = null;
         shots = explosions = ballsInHoles = 0;
         playSceneEntered = false;
+    }
+
+    private static bool listening;
+
+    /// <summary>Counts from the start of every play scene the world loads.</summary>
+    public static void Watch(World world)
+    {
+        if (!listening)
+        {
+            listening = true;
+            MainController.onLevelEnded += r => GameEvents.LevelEnd(r.level, r.isWin, r.score, r.stars);
+        }
+        world.sceneLoaded += scene =>
+        {
+            if (scene.buildIndex != GameApp.PlayScene) return;
+            Reset();
+            playSceneEntered = true;
+            level = LevelController.GetCurrentLevel();
+            score = 0;
+            stars = 0;
+        };
     }
 }
