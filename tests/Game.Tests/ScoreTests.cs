@@ -242,6 +242,8 @@ public sealed class LevelEndTests
         Assert.Equal(3, LevelController.GetNumStar(7, 0));
         Assert.Equal(8, LevelController.GetUnlockLevel());
         Assert.True(PlayOverlay.isShowing);
+        Assert.Contains("Win", f.sounds);
+        Assert.DoesNotContain("Fail", f.sounds);
     }
 
     [Fact]
@@ -255,6 +257,7 @@ public sealed class LevelEndTests
         f.Until(() => f.main.numBallFallHoles == 5, 10, "the fifth ball lost");
         Assert.Equal(MainController.Status.Completed, f.main.status);
         Assert.False(MainController.levelEnded!.Value.isWin);
+        Assert.Equal("Fail", f.sounds[^1]);
         Assert.Equal(0, LevelController.GetNumStar(7, 0));
         Assert.Equal(1, LevelController.GetUnlockLevel());
     }

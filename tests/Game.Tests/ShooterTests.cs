@@ -128,6 +128,9 @@ internal sealed class PlayFixture : IDisposable
             return b;
         }).ToList();
 
+    /// <summary>Names of the clips played so far, in order.</summary>
+    public List<string> sounds => ((HeadlessAudioDevice)world.audio.device).played.Select(p => p.clip).ToList();
+
     public Sphere? current => shooter.slots[0].sphere;
     public Sphere? next => shooter.slots[1].sphere;
 
@@ -149,6 +152,7 @@ public sealed class ShooterTests
         f.Step();
         Assert.Equal(Sphere.Status.Flying, first.status);
         Assert.False(GameState.IsNormal());
+        Assert.Equal("Shoot", f.sounds[^1]);
         var second = f.current!;
         f.Step(10);
         Assert.Equal(Sphere.Status.Preparing, second.status); // held, but the first shot still flies

@@ -21,6 +21,7 @@ public static class PlaySceneBuilder
     public static void Build()
     {
         Camera();
+        EnsureAudio();
         Registry();
         var hud = Hud();
         Controller(hud.progress, Compliment());
@@ -37,6 +38,14 @@ public static class PlaySceneBuilder
         cam.orthographicSize = 6.4f;
         cam.backgroundColor = Color.Hex("#1E2A38");
         return cam;
+    }
+
+    /// <summary>The game's audio object, kept across scenes; made here when the play scene is the first one.</summary>
+    private static void EnsureAudio()
+    {
+        var sound = Sound.instance;
+        if (sound.IsAlive() && sound.gameObject.world == World.current) return;
+        EngineObject.DontDestroyOnLoad(AudioRig.Create());
     }
 
     private static MonoUtils Registry()
