@@ -177,7 +177,7 @@ public partial class Sphere
         controller!.Insert(this, index);
         PushHeadToJoin();
         beginJointTime = Time.time;
-        if (!jointLeader.IsAlive() && touchedPusher.IsAlive()) pendingReplacingPusher = true;
+        if (!InGame(jointLeader) && InGame(touchedPusher)) pendingReplacingPusher = true;
     }
 
     /// <summary>True for the slot ahead of <paramref name="t"/>, false for the one behind it.</summary>
@@ -201,7 +201,7 @@ public partial class Sphere
     /// <summary>Speeds up the front part of the group so that the gap for this ball widens.</summary>
     public void PushHeadToJoin()
     {
-        if (!jointLeader.IsAlive()) return;
+        if (!InGame(jointLeader)) return;
         var h = GetHead(jointLeader);
         speedBeforePushing = h.speed;
         h.SetSpeedAtOnce(h.speed + PUSH_SPEED);
@@ -213,7 +213,7 @@ public partial class Sphere
     /// <summary>A settling ball touching its future neighbours.</summary>
     private void OnJoiningTouch(Sphere t)
     {
-        bool hasLeader = jointLeader.IsAlive(), hasFollower = jointFollower.IsAlive();
+        bool hasLeader = InGame(jointLeader), hasFollower = InGame(jointFollower);
         if (hasLeader && hasFollower || controller == null) return;
         int i = spheres.IndexOf(this);
         if (!hasLeader && GetNext(i) == t)
@@ -236,9 +236,9 @@ public partial class Sphere
     {
         Vector3? target = null;
         int index = pathIndex;
-        if (jointFollower.IsAlive())
+        if (InGame(jointFollower))
             target = GetPosition(jointFollower, jointFollower.direction, SPACING, out index);
-        else if (jointLeader.IsAlive())
+        else if (InGame(jointLeader))
             target = GetPosition(jointLeader, -jointLeader.direction, RADIUS, out index);
         if (target != null) pathIndex = index;
         return target;
@@ -261,15 +261,15 @@ public partial class Sphere
 
     private bool IsSettled()
     {
-        bool hasLeader = jointLeader.IsAlive(), hasFollower = jointFollower.IsAlive();
+        bool hasLeader = InGame(jointLeader), hasFollower = InGame(jointFollower);
         if (!hasLeader || !hasFollower) return Time.time - beginJointTime > JOIN_TIME;
         return GetDistance(jointFollower!, jointLeader!) > JOIN_GAP;
     }
 
     private void CompleteJoining(Vector3 target)
     {
-        var jl = jointLeader.IsAlive() ? jointLeader : null;
-        var jf = jointFollower.IsAlive() ? jointFollower : null;
+        var jl = InGame(jointLeader) ? jointLeader : null;
+        var jf = InGame(jointFollower) ? jointFollower : null;
         leader = jl;
         if (jl == null)
         {
@@ -324,13 +324,17 @@ public partial class Sphere
     {
         if (status != Status.Joining) return;
         status = Status.Moving;
-        if (jointFollower.IsAlive()) jointFollower.leader = this;
+        if (InGame(jointFollower)) jointFollower.leader = this;
         GameState.EndJoining();
         transform.SetParent(controller!.transform, true);
         if (shadow.IsAlive()) shadow.transform.SetParent(controller.transform, true);
         for (var f = _follower; f.IsAlive(); f = f._follower) f.SetSpeedAtOnce(speed);
         controller.OnListSpheresChanged(this, 3);
     }
+
+    /// <summary>A joint partner counts while it is in the game: not once it has been removed (even while it still shrinks away).</summary>
+    private static bool InGame([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Sphere? s)
+        => s.IsAlive() && s.status != Status.Destroyed;
 
     /// <summary>An offset towards the viewer (the view looks along +z).</summary>
     public static Vector3 TowardsViewer(float distance) => new(0, 0, -distance);
