@@ -451,4 +451,47 @@ public sealed class MotionHelperTests
         Assert.Equal(1f, go.transform.position.X, 2);
         Assert.Equal(0.5f, highest, 4);
     }
+
+    [Fact]
+    public void MoveOnLine_GoesToPointAFirst_ThenBackAndForthToB()
+    {
+        var w = Fresh();
+        var go = new GameObject("shuttle");
+        go.transform.position = new Vector3(-1f, 0f, 0f);
+        go.AddComponent(new MoveOnLine { pointA = Point(0, 0), pointB = Point(2, 0), tweenArgs = new TweenArgs { speed = 2f } });
+        Seconds(w, 0.45f);
+        Assert.InRange(go.transform.position.X, -0.2f, 0f);
+        Seconds(w, 1.1f); // at A after 0.5 s, then a second of the 2-unit leg
+        Assert.InRange(go.transform.position.X, 1.8f, 2f);
+        Seconds(w, 1f);
+        Assert.InRange(go.transform.position.X, 0f, 0.2f);
+    }
+
+    [Fact]
+    public void CRotate_TurnsAboutZ_AndASinglePoolReusesItsObjects()
+    {
+        var w = Fresh();
+        var spinner = new GameObject("spinner").AddComponent(new CRotate { speed = 90f });
+        Seconds(w, 1f);
+        Assert.Equal(90f, spinner.transform.eulerAngles.Z, 0);
+        var pool = new GameObject("pool").AddComponent(new Pooler { objectTemplate = new Template("t", _ => { }) });
+        var a = pool.GetPooledObject();
+        pool.Push(a);
+        Assert.Same(a, pool.GetPooledObject());
+        Assert.NotSame(a, pool.GetPooledObject());
+    }
+
+    [Fact]
+    public void DevelopmentOnly_SetsTheRubiesAndTheUnlockedLevel_OrClearsEverything()
+    {
+        var w = Fresh();
+        new GameObject("dev").AddComponent(new DevelopmentOnly { setRuby = true, ruby = 77, setUnlockLevel = true, unlockLevel = 12 });
+        w.Step();
+        Assert.Equal(77, CurrencyController.GetBalance());
+        Assert.Equal(12, LevelController.GetUnlockLevel());
+        new GameObject("dev2").AddComponent(new DevelopmentOnly { clearAllPrefs = true });
+        w.Step();
+        Assert.Equal(CurrencyController.DEFAULT_CURRENCY, CurrencyController.GetBalance());
+        Assert.Equal(1, LevelController.GetUnlockLevel());
+    }
 }

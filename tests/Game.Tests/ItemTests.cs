@@ -260,6 +260,32 @@ public sealed class ItemTests
     }
 }
 
+public sealed class FallingFlowerTests
+{
+    [Fact]
+    public void AFallingFlowerBullet_FallsWithThePlantsVelocity_AndRestsOnceItsMarkerIsDown()
+    {
+        using var f = ScoreTests.Resting("1 2 3");
+        var plant = new GameObject("plant").AddComponent(new HoaBooter { delayBeforeFiring = 1000f, dixuong = -1f, velocity = new Vector3(0f, -2f, 0f) });
+        var go = new GameObject("bullet");
+        go.transform.position = new Vector3(2f, 1f, 0f);
+        go.AddComponent<Rigidbody2D>();
+        var bullet = go.AddComponent<Flowerboster>();
+        Assert.Same(bullet, Flowerboster.instance);
+        f.Seconds(0.5f);
+        Assert.False(bullet.nobom);
+        Assert.True(go.transform.position.Y < 0.2f);
+        Assert.True(go.transform.position.Z < 0f);
+        f.Seconds(1f);
+        Assert.True(bullet.nobom);
+        Assert.Equal(0f, go.transform.position.Z);
+        float y = go.transform.position.Y;
+        f.Seconds(0.5f);
+        Assert.Equal(y, go.transform.position.Y);
+        _ = plant;
+    }
+}
+
 /// <summary>Stands where a rain bomb would fall, without touching anything.</summary>
 internal sealed class BombDropProbe : Component
 {

@@ -182,6 +182,23 @@ public sealed class ShooterTests
     }
 
     [Fact]
+    public void HoldingThePointerOnAFooterButton_NeverShoots()
+    {
+        using var f = new PlayFixture(PlayFixture.Level(PlayFixture.Wave("1 2 3")));
+        f.Step();
+        var ball = f.current!;
+        var overButton = Enumerable.Range(0, 200).Select(y => new Vector2(Screen.width / 2f, y))
+            .First(p => World.current.ui.Raycast(p) != null);
+        f.input.pointer = overButton;
+        f.input.primaryHeld = true;
+        f.Step(5);
+        Assert.Equal(Sphere.Status.Preparing, ball.status);
+        f.input.pointer = Camera.main!.WorldToScreenPoint(new Vector3(2f, 4f, 0f)).XY();
+        f.Step();
+        Assert.Equal(Sphere.Status.Flying, ball.status);
+    }
+
+    [Fact]
     public void PressingTheCannon_SwapsTheBallsAndNeverShoots_AndSoDoSpaceAndTheRightButton()
     {
         using var f = new PlayFixture(PlayFixture.Level(PlayFixture.Wave("1 2 3 4 5 1 2 3 4 5")));
