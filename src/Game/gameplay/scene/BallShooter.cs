@@ -223,6 +223,7 @@ public class BallShooter : Component
         flyingBall.flyingDirection = type == Type.Rotate ? AimRotating(touchPoint) : AimSliding(touchPoint);
         flyingBall.slomotion = slomotion;
         flyingBall.Fly();
+        GameEvents.ShotFired(flyingBall.type, flyingBall.flyingDirection);
         slots[0].sphere = null;
         ReplaceBall();
         Ctr_Green.instance?.MeoRun("ban");

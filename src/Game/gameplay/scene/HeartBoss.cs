@@ -54,6 +54,7 @@ public abstract class HeartBoss : Component
         int r = heartRemain;
         int heart = r / heartStrength;
         if (heart < masks.Length) masks[heart].width = maxWidth * (r % heartStrength) / heartStrength;
+        GameEvents.BossHit(GetType().Name, heartRemain);
         return true;
     }
 
@@ -62,6 +63,7 @@ public abstract class HeartBoss : Component
     {
         if (heartRemain > 0 || isDead) return;
         isDead = true;
+        GameEvents.BossDead(GetType().Name);
         var fx = MonoUtils.instance?.bombExplosion;
         if (fx != null) Instantiate(fx, transform.position - Vector3.UnitZ, Quaternion.Identity);
         MainController.instance?.OnWin();

@@ -24,6 +24,7 @@ public abstract class Item : Component
         var ball = other.GetComponent<Sphere>();
         if (ball == null || !IsShot(ball)) return;
         flyingSphere = ball;
+        GameEvents.ItemCaught(GetType().Name);
         DoTask();
     }
 

@@ -59,7 +59,6 @@ public class MainController : Component
     protected override void Start()
     {
         level = LevelController.GetCurrentLevel();
-        StartRunStats();
         if (!LoadLevel()) return;
         CreateChains();
         SpawnBoss();
@@ -82,16 +81,6 @@ public class MainController : Component
         status = Status.Completed;
         Announce(new LevelResult(level, false, 0, 0, error ?? "cannot be loaded"));
         return false;
-    }
-
-    /// <summary>The command line's account of this level starts afresh.</summary>
-    private void StartRunStats()
-    {
-        RunStats.playSceneEntered = true;
-        RunStats.level = level;
-        RunStats.outcome = "playing";
-        RunStats.score = RunStats.stars = null;
-        RunStats.shots = RunStats.explosions = RunStats.ballsInHoles = 0;
     }
 
     private void CreateChains()
@@ -122,6 +111,7 @@ public class MainController : Component
     public void OnCompletePath(int pathIndex)
     {
         numCompletePaths++;
+        GameEvents.PathComplete(pathIndex);
         if (numCompletePaths != numPaths) return;
         isWin = true;
         Timer.Schedule(this, Math.Max(0f, completeTime - Time.time), OnComplete);
@@ -136,7 +126,6 @@ public class MainController : Component
     public void IncreaseFallingHole()
     {
         numBallFallHoles++;
-        RunStats.ballsInHoles++;
         if (numBallFallHoles == BALLS_TO_LOSE && !isWin)
         {
             isWin = false;
@@ -166,9 +155,6 @@ public class MainController : Component
     private void Announce(LevelResult result)
     {
         levelEnded = result;
-        RunStats.outcome = result.error != null ? "error" : result.isWin ? "won" : "lost";
-        RunStats.score = result.score;
-        RunStats.stars = result.stars;
         PlayOverlay.ShowResult(result);
         onLevelEnded?.Invoke(result);
     }
@@ -177,7 +163,6 @@ public class MainController : Component
 
     public void OnCannonShoot()
     {
-        RunStats.shots++;
         if (lastShootTime > lastSuccessShootTime) numContinuousExplode = 0;
         lastShootTime = Time.time;
     }
@@ -186,7 +171,6 @@ public class MainController : Component
     {
         lastSuccessShootTime = Time.time;
         numContinuousExplode++;
-        RunStats.explosions++;
         int n = explodedBalls.Count;
         var row = ComboTable.Choose(n, numContinuousExplode);
         if (row.compliment is { } type) compliment?.DoTask(type);
@@ -251,6 +235,7 @@ public class MainController : Component
         if (Time.time < lastItemTime + k.gapTime) return;
         var p = explodedBalls[n / 2].transform.position - new Vector3(0f, 0f, 0.3f);
         if (InsideDropMargin(p)) CreateItem(ItemDropTable.Choose(Rand.value), p);
+        else GameEvents.ItemDropped("lost");
         numItems++;
         lastItemTime = Time.time;
     }
@@ -275,7 +260,8 @@ public class MainController : Component
     {
         var items = MonoUtils.instance?.items;
         if (items == null || index >= items.Length || items[index] is not { } template) return;
-        Instantiate(template, position, Quaternion.Identity);
+        var item = Instantiate(template, position, Quaternion.Identity);
+        GameEvents.ItemDropped(item.GetComponent<Item>()?.GetType().Name ?? template.name);
     }
 
     // ----- bosses -----

@@ -35,5 +35,6 @@ public class ScoreNumber : Component
     {
         Number += value;
         if (progress != null) progress.Current += value;
+        GameEvents.ScoreChanged(Number);
     }
 }
