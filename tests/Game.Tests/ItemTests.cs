@@ -114,6 +114,11 @@ public sealed class ItemTests
         Assert.Equal(1, Brindle.Utils.GetBoosterNumber(id));
         for (int other = 0; other < 5; other++)
             if (other != id) Assert.Equal(2, Brindle.Utils.GetBoosterNumber(other));
+        f.input.Tap(KeyCode.Escape); // paused: the keys rest
+        f.Step();
+        f.input.Tap(key);
+        f.Step(2);
+        Assert.Equal(1, Brindle.Utils.GetBoosterNumber(id));
     }
 
     [Fact]

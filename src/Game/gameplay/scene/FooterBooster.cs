@@ -25,9 +25,11 @@ public class FooterBooster : Component
         button?.onClick.AddListener(OnClick);
     }
 
+    /// <summary>The number key of this button; like the button, it does nothing while a screen covers the field.</summary>
     protected override void Update()
     {
-        if (boosterID is >= 0 and <= 4 && Input.GetKeyDown(KeyCode.Alpha1 + boosterID)) OnClick();
+        if (boosterID is < 0 or > 4 || PlayOverlay.isShowing) return;
+        if (Input.GetKeyDown(KeyCode.Alpha1 + boosterID)) OnClick();
     }
 
     public void OnClick()
