@@ -33,6 +33,7 @@ public sealed class GameRunner
         IInputSource input = host == null ? scriptedInput
             : options.autoplay ? new MergedInput(host.input, scriptedInput) : host.input;
         world = new World(input, host?.audio ?? new HeadlessAudioDevice());
+        GameApp.loadMusic = host != null && !options.mute;
         GameApp.RegisterScenes(world);
         if (options.autoplay) world.sceneLoaded += AttachAutoPlayer;
         RunStats.Watch(world);

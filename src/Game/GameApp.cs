@@ -16,13 +16,27 @@ public static class GameApp
         ("ui", UiShowcase.Build),
     };
 
+    /// <summary>Whether the persistent object builds the music (off for runs without a sound device).</summary>
+    public static bool loadMusic = true;
+
     public static void RegisterScenes(World world)
     {
+        world.sceneLoaded += _ => EnsurePersistentObject();
         // Until the home screen exists, scene 0 is the first showcase.
         world.RegisterScene(HomeScene, "home", SpritesShowcase.Build);
         world.RegisterScene(PlayScene, "play", PlaySceneBuilder.Build);
         for (int i = 0; i < showcases.Length; i++)
             world.RegisterScene(10 + i, showcases[i].name, showcases[i].build);
+    }
+
+    /// <summary>Makes the one object that lives for the whole run, unless this world has it: sound, music and the event hub.</summary>
+    public static void EnsurePersistentObject()
+    {
+        var sound = Sound.instance;
+        if (sound.IsAlive() && sound.gameObject.world == World.current) return;
+        var go = AudioRig.Create("Persistent", loadMusic);
+        go.AddComponent<JobWorker>();
+        EngineObject.DontDestroyOnLoad(go);
     }
 
     public static bool HasScene(World world, int index) => world.registeredScenes.Any(s => s.buildIndex == index);

@@ -8,7 +8,9 @@ namespace BeadBurst.Game;
 /// </summary>
 public static class AudioRig
 {
-    public static GameObject Create(string name = "Audio")
+    /// <param name="loadMusic">Whether to build the music tracks (a few seconds of work in the background);
+    /// runs without a sound device leave them out.</param>
+    public static GameObject Create(string name = "Audio", bool loadMusic = true)
     {
         var go = new GameObject(name);
         var musicSource = go.AddComponent<AudioSource>();
@@ -27,7 +29,7 @@ public static class AudioRig
         sound.otherClips = SoundBank.OtherClips();
         sound.buttonClips = SoundBank.ButtonClips();
 
-        go.AddComponent<MusicLoader>().music = music;
+        if (loadMusic) go.AddComponent<MusicLoader>().music = music;
         return go;
     }
 }

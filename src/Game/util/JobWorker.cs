@@ -37,6 +37,10 @@ public sealed class JobWorker : Component
         if (instance == this) instance = null;
     }
 
-    /// <summary>Adds a credit to the running total of all coins ever credited.</summary>
-    public void OnBallanceIncreased(int value) => CUtils.SetLeaderboardScore(CUtils.GetLeaderboardScore() + value);
+    /// <summary>Adds a credit to the running total of all coins ever credited; only the current hub counts.</summary>
+    public void OnBallanceIncreased(int value)
+    {
+        if (instance != this) return;
+        CUtils.SetLeaderboardScore(CUtils.GetLeaderboardScore() + value);
+    }
 }

@@ -41,12 +41,7 @@ public static class PlaySceneBuilder
     }
 
     /// <summary>The game's audio object, kept across scenes; made here when the play scene is the first one.</summary>
-    private static void EnsureAudio()
-    {
-        var sound = Sound.instance;
-        if (sound.IsAlive() && sound.gameObject.world == World.current) return;
-        EngineObject.DontDestroyOnLoad(AudioRig.Create());
-    }
+    private static void EnsureAudio() => GameApp.EnsurePersistentObject();
 
     private static MonoUtils Registry()
     {
