@@ -25,6 +25,7 @@ public partial class Sphere
 
     public void BeginJoining()
     {
+        GameEvents.BallInserted(controller?.index ?? 0, controller?.spheres.IndexOf(this) ?? -1, type);
         status = Status.Joining;
         GameState.BeginJoining();
     }

@@ -107,6 +107,7 @@ public partial class Sphere
             Destroy(gameObject);
             if (shadow.IsAlive()) Destroy(shadow);
             DestroyCovers();
+            if (isFallingHole) GameEvents.BallInHole(controller?.index ?? 0, type);
             if (isFallingHole && type != Type.Pusher && type != Type.Trace) MainController.instance?.IncreaseFallingHole();
         }
         foreach (var callback in onDestroyed.ToArray()) callback(this);
@@ -145,7 +146,11 @@ public partial class Sphere
     /// <summary>Explodes the pusher ahead and lets this group catch up with the group beyond it.</summary>
     public void BeginReplacingPusher(Sphere? pusher)
     {
-        if (pusher.IsAlive()) pusher.Explode();
+        if (pusher.IsAlive())
+        {
+            GameEvents.PusherRemoved(controller?.index ?? 0);
+            pusher.Explode();
+        }
         if (controller == null || spheres.IndexOf(this) == 0 || GameState.IsReplacingPusher() || _leader.IsAlive()) return;
         SetSpeedAtOnce(speed + REPLACE_SPEED);
         replacingPusher = true;

@@ -105,6 +105,7 @@ public partial class SphereController
     /// <summary>The cannon, the score and the play scene hear of the run, in this order.</summary>
     private static void ReportExplosion(List<Sphere> run)
     {
+        GameEvents.RunExploded(run.Count > 0 ? run[0].controller?.index ?? 0 : 0, run.Count, RunScore(run.Count));
         BallShooter.instance?.UpdateBalls();
         ScoreNumber.instance?.AddScore(RunScore(run.Count));
         var main = MainController.instance;
@@ -190,6 +191,7 @@ public partial class SphereController
     /// <summary>Rolls the group ending in <paramref name="b"/> back; after an explosion it first waits 0.3 s.</summary>
     public void Reverse(Sphere b, bool isExploding)
     {
+        GameEvents.RollBack(index);
         GameState.BeginReversing();
         if (!isExploding)
         {

@@ -37,6 +37,7 @@ public partial class SphereController
         {
             var wave = attacks.attacks[i];
             yield return WaitForWave(wave, i);
+            GameEvents.WaveStarted(index, i);
             if (wave.isExplicit) yield return SpawnExplicitWave(wave);
             else yield return SpawnRandomWave(wave);
         }
@@ -171,6 +172,7 @@ public partial class SphereController
         if (ball.type == Sphere.Type.Pusher) listPushers.Add(ball);
         else if (Brindle.Utils.IsNormalBall(ball)) Add2ListTypes(ball.type);
         else if (ball.type == Sphere.Type.Hidden) Add2ListTypes(ball.hiddenType);
+        GameEvents.BallSpawned(index, ball.type);
         return ball;
     }
 
