@@ -19,6 +19,7 @@ public sealed class Options
     public string? tracePath;
     public string? levelsDir;
     public bool help;
+    public (int width, int height) window = (540, 960);
 }
 
 /// <summary>A bad command line: the message says what and why; the program exits with code 2.</summary>
@@ -39,6 +40,7 @@ public static class CommandLine
           --mute               no sound
           --report FILE        write a JSON report of the run at exit
           --screenshot FILE    save a PNG of the last frame (windowed runs)
+          --window WxH         first size of the window in pixels (default 540x960)
           --data-dir DIR       where preferences and caches live (default $XDG_DATA_HOME/beadburst)
           --trace FILE         write one JSON line per gameplay event
           --levels DIR         load levels from another folder
@@ -74,6 +76,7 @@ public static class CommandLine
                 case "--data-dir": o.dataDir = Value(); break;
                 case "--trace": o.tracePath = Value(); break;
                 case "--levels": o.levelsDir = Value(); break;
+                case "--window": o.window = Size(flag, Value()); break;
                 case "--help" or "-h": o.help = true; break;
                 default: throw new UsageException($"unknown option \"{flag}\" (see --help)");
             }
@@ -81,6 +84,14 @@ public static class CommandLine
         if (o.scene != null && o.level != null) throw new UsageException("--scene and --level cannot be used together");
         if (o.screenshotPath != null && o.headless) throw new UsageException("--screenshot needs a window; drop --headless");
         return o;
+    }
+
+    private static (int, int) Size(string flag, string v)
+    {
+        var parts = v.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w >= 100 && h >= 100 && w <= 8192 && h <= 8192)
+            return (w, h);
+        throw new UsageException($"{flag} expects a size like 540x960 (100 to 8192 pixels a side), got \"{v}\"");
     }
 
     private static int Int(string flag, string v)

@@ -6,7 +6,7 @@ namespace BeadBurst.App;
 /// <summary>Makes the desktop window host.</summary>
 public static class WindowFactory
 {
-    public static IWindowHost? Create(GameRunner runner) => new RaylibWindow(runner.options.mute);
+    public static IWindowHost? Create(GameRunner runner) => new RaylibWindow(runner.options);
 }
 
 /// <summary>The raylib window as the runner sees it; saves preferences when the window closes.</summary>
@@ -14,9 +14,9 @@ public sealed class RaylibWindow : IWindowHost
 {
     private readonly RaylibHost host;
 
-    public RaylibWindow(bool mute)
+    public RaylibWindow(Options options)
     {
-        host = new RaylibHost(new RaylibHostOptions { mute = mute });
+        host = new RaylibHost(new RaylibHostOptions { mute = options.mute, width = options.window.width, height = options.window.height });
     }
 
     public IInputSource input => host.input;

@@ -37,6 +37,8 @@ public static class PlaySceneBuilder
         var cam = go.AddComponent<Camera>();
         cam.orthographicSize = 6.4f;
         cam.backgroundColor = Color.Hex("#1E2A38");
+        // The design is 720×1280; screens up to 13:6 show more above and below.
+        go.AddComponent<UICamera>();
         return cam;
     }
 
@@ -51,8 +53,14 @@ public static class PlaySceneBuilder
         SceneTemplates.Fill(u);
         u.scoreMoveTarget = Anchor("ScoreTarget", scoreAnchor);
         u.coinMoveTarget = Anchor("CoinTarget", coinAnchor);
+        // The HUD hangs from the top edge, so the tokens' targets do too.
+        PinToTop(u.scoreMoveTarget);
+        PinToTop(u.coinMoveTarget);
         return u;
     }
+
+    private static void PinToTop(Transform anchor)
+        => anchor.gameObject.AddComponent(new MarginObject { isMarginTop = true, marginTop = 6.4f - anchor.position.Y });
 
     private static Transform Anchor(string name, Vector3 position)
     {
@@ -159,7 +167,9 @@ public static class PlaySceneBuilder
     private static HudParts Hud()
     {
         var canvas = UiKit.Canvas("HUD", 10);
-        var top = UiKit.Rect(canvas, "Top", new Vector2(0f, 590f), new Vector2(700f, 90f));
+        canvas.gameObject.AddComponent<CanvasFit>();
+        var top = UiKit.Rect(canvas, "Top", new Vector2(0f, -50f), new Vector2(700f, 90f));
+        top.anchorMin = top.anchorMax = new Vector2(0.5f, 1f);
         var score = UiKit.Label(top, "Score", "0", new Vector2(-250f, 0f), 40, TextAnchor.MiddleLeft, bold: true, width: 200);
         var number = score.gameObject.AddComponent<ScoreNumber>();
         number.label = score;
@@ -201,7 +211,8 @@ public static class PlaySceneBuilder
 
     private static void Footer(RectTransform canvas)
     {
-        var footer = UiKit.Rect(canvas, "Footer", new Vector2(0f, -575f), new Vector2(700f, 130f));
+        var footer = UiKit.Rect(canvas, "Footer", new Vector2(0f, 65f), new Vector2(700f, 130f));
+        footer.anchorMin = footer.anchorMax = new Vector2(0.5f, 0f);
         for (int id = 0; id < 5; id++)
         {
             var rt = UiKit.Rect(footer, "Booster" + id, new Vector2((id - 2) * 135f, 0f), new Vector2(120f, 120f));
