@@ -108,13 +108,4 @@ public static class CommandLine
         => double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d > 0 && double.IsFinite(d)
             ? d : throw new UsageException($"{flag} expects a positive number of seconds, got \"{v}\"");
 
-    /// <summary>The default data folder: $XDG_DATA_HOME/beadburst, else ~/.local/share/beadburst.</summary>
-    public static string DefaultDataDir()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "beadburst");
-    }
 }

@@ -24,7 +24,7 @@ public sealed class GameRunner
         Debug.ClearErrors();
         RunStats.Reset();
         Rand.Seed(options.seed);
-        var dataDir = options.dataDir ?? CommandLine.DefaultDataDir();
+        var dataDir = options.dataDir ?? DataFolder.Default();
         OpenLog(dataDir);
         Settings.Load(Path.Combine(dataDir, "settings.json"));
         PlayerPrefs.Open(dataDir);
