@@ -44,6 +44,9 @@ public sealed class Attacks
     /// <summary>Score at which the progress bar is full.</summary>
     public int score = 2000;
 
+    /// <summary>Scenery objects of the level besides its background (flower plant, movers, spawners).</summary>
+    public List<SceneryItem> scenery = new();
+
     // ----- bosses -----
 
     public bool boss1;

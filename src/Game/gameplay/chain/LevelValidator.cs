@@ -17,7 +17,21 @@ public static class LevelValidator
         if (!LevelScenery.themes.Contains(a.quad)) problems.Add(("quad", $"unknown theme \"{a.quad}\" (one of {string.Join(", ", LevelScenery.themes)})"));
         if (a.attacks.Count == 0) problems.Add(("attacks", "a level needs at least one wave"));
         for (int i = 0; i < a.attacks.Count; i++) CheckWave(a.attacks[i], $"attacks[{i}]", problems);
+        for (int i = 0; i < a.scenery.Count; i++) CheckScenery(a.scenery[i], $"scenery[{i}]", problems);
         return problems;
+    }
+
+    private static void CheckScenery(SceneryItem item, string at, List<(string, string)> problems)
+    {
+        if (!SceneryItem.kinds.Contains(item.kind))
+        {
+            problems.Add(($"{at}.kind", $"unknown kind \"{item.kind}\" (one of {string.Join(", ", SceneryItem.kinds)})"));
+            return;
+        }
+        bool mover = item.kind is SceneryItem.WALKER or SceneryItem.PLATFORM;
+        if (mover && item.stations.Count is not (2 or 3)) problems.Add(($"{at}.stations", "a mover needs 2 or 3 stations"));
+        if (!(item.speed > 0)) problems.Add(($"{at}.speed", "must be positive"));
+        if (!(item.interval > 0)) problems.Add(($"{at}.interval", "must be positive"));
     }
 
     private static void CheckWave(Attack w, string at, List<(string, string)> problems)

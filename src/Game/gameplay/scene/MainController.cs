@@ -62,6 +62,7 @@ public class MainController : Component
         if (!LoadLevel()) return;
         CreateChains();
         SpawnBoss();
+        SceneryBuilder.Build(attacks.scenery);
         if (progress != null) progress.maxProgress = attacks.score;
         GameState.Init();
         Timer.Schedule(this, 1f, PlayMusic);
