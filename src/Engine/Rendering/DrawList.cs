@@ -68,7 +68,8 @@ public sealed class DrawList
     /// <summary>Sorts by space (world first), layer, order, depth (farther first) and then insertion.</summary>
     public void Sort() => commands.Sort(static (x, y) =>
     {
-        int r = x.space.CompareTo(y.space);
+        // Compared as ints: Enum.CompareTo would box both values on every comparison.
+        int r = ((int)x.space).CompareTo((int)y.space);
         if (r != 0) return r;
         r = x.layer.CompareTo(y.layer);
         if (r != 0) return r;
