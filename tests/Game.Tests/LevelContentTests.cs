@@ -1,0 +1,318 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace BeadBurst.Game.Tests;
+
+/// <summary>
+/// Checks of the authored levels in content/levels: every level loads; its paths are of a playable
+/// length, come in from an edge, stay on the screen, end in a hole inside the field, keep their
+/// stretches apart and keep clear of the cannon; bosses stand inside the field clear of the rails;
+/// and the levels together are numbered 1, 2, 3, …, rise gently in speed and use every feature and
+/// every boss.
+/// </summary>
+public sealed class LevelContentTests
+{
+    private const float HALF_WIDTH = 3.6f, HALF_HEIGHT = 6.4f, EDGE_TOLERANCE = 0.1f;
+
+    /// <summary>Where ball centres may go once a path is on the screen: below the HUD, above the footer, fully visible.</summary>
+    private static readonly Box playArea = new(-3.4f, 3.4f, -5.0f, 5.35f);
+
+    /// <summary>Where a boss may stand: inside the field with room for its heart bar above it.</summary>
+    private static readonly Box bossArea = new(-3.0f, 3.0f, -3.0f, 4.3f);
+
+    private const float MIN_LENGTH = 30f, MAX_LENGTH = 90f;
+    private const float MIN_SPACING = 0.7f;
+
+    /// <summary>Points closer than this along a path belong to neighbouring stretches.</summary>
+    private const float NEIGHBOUR_ARC = 1.5f;
+
+    private const float CANNON_CLEARANCE = 1.2f;
+
+    /// <summary>Two balls 0.52 apart along a bend stay at least this far apart: no bend is tighter than the balls can follow.</summary>
+    private const float LEAST_BALL_CHORD = 0.46f;
+
+    /// <summary>A boss's hit area (0.7) plus a ball's radius.</summary>
+    private const float BOSS_CLEARANCE = 1.0f;
+
+    private const float SAMPLE_STEP = 0.05f;
+
+    private readonly record struct Box(float left, float right, float bottom, float top)
+    {
+        public bool Contains(Vector2 p) => p.X >= left && p.X <= right && p.Y >= bottom && p.Y <= top;
+    }
+
+    /// <summary>A point of a path and its distance from the path's entry along the path.</summary>
+    private readonly record struct Sample(Vector2 p, float s);
+
+    // ----- the level files -----
+
+    private static readonly string levelsDir = FindLevelsDir();
+
+    /// <summary>content/levels of the checkout (the folder holding BeadBurst.sln), else next to the tests.</summary>
+    private static string FindLevelsDir()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var levels = Path.Combine(dir.FullName, "content", "levels");
+            if (File.Exists(Path.Combine(dir.FullName, "BeadBurst.sln")) && Directory.Exists(levels)) return levels;
+        }
+        return Path.Combine(AppContext.BaseDirectory, "content", "levels");
+    }
+
+    private static int NumberOf(string file)
+        => int.Parse(file["Level_".Length..^".json".Length], NumberStyles.None, CultureInfo.InvariantCulture);
+
+    private static IEnumerable<string> Files()
+        => Directory.GetFiles(levelsDir, "Level_*.json").Select(f => Path.GetFileName(f)).OrderBy(NumberOf);
+
+    public static TheoryData<string> LevelFiles => new(Files());
+
+    private static Attacks Load(string file) => LevelLoader.Parse(File.ReadAllText(Path.Combine(levelsDir, file)), file);
+
+    private static List<Attacks> AllLevels() => Files().Select(Load).ToList();
+
+    // ----- each level -----
+
+    [Theory]
+    [MemberData(nameof(LevelFiles))]
+    public void Level_LoadsByItsNumberThroughTheLoader(string file)
+    {
+        int number = NumberOf(file);
+        Assert.Equal(file, LevelLoader.FileName(number));
+        var saved = LevelLoader.levelsDir;
+        try
+        {
+            LevelLoader.levelsDir = levelsDir;
+            bool loaded = LevelLoader.TryLoad(number, out var level, out var error);
+            Assert.True(loaded, error);
+            Assert.Equal(level!.numPaths, level.paths.Count);
+        }
+        finally
+        {
+            LevelLoader.levelsDir = saved;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelFiles))]
+    public void EachPath_IsOfPlayableLength_AndRunsFromAnEdgeToAHoleInsideTheField(string file)
+    {
+        var level = Load(file);
+        for (int i = 0; i < level.paths.Count; i++)
+        {
+            var points = Polyline(level.paths[i]);
+            string at = $"{file} path {i}";
+            float length = PathSmoothing.Length(points.Select(p => new Vector3(p, 0)).ToList());
+            Assert.InRange(length, MIN_LENGTH, MAX_LENGTH);
+            Assert.True(AtOrBeyondAnEdge(points[0]), $"{at} starts at {points[0]}, inside the screen");
+            Assert.True(playArea.Contains(points[^1]), $"{at} ends at {points[^1]}, outside the play area");
+            int entered = points.FindIndex(playArea.Contains);
+            int left = points.FindIndex(entered, p => !playArea.Contains(p));
+            Assert.True(left < 0, left < 0 ? "" : $"{at} leaves the play area at {points[left]} after entering it");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelFiles))]
+    public void StretchesThatAreNotNeighbours_KeepTheirDistance(string file)
+    {
+        var level = Load(file);
+        var paths = level.paths.Select(nodes => Dense(Polyline(nodes))).ToList();
+        for (int i = 0; i < paths.Count; i++)
+        for (int j = i; j < paths.Count; j++)
+        {
+            var (d, a, b) = Closest(paths[i], paths[j], samePath: i == j);
+            Assert.True(d >= MIN_SPACING,
+                $"{file}: path {i} at {a.s:0.0} units {a.p} and path {j} at {b.s:0.0} units {b.p} are {d:0.00} apart");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelFiles))]
+    public void NoBend_IsTighterThanTheBallsCanFollow(string file)
+    {
+        var level = Load(file);
+        for (int i = 0; i < level.paths.Count; i++)
+        {
+            var samples = Dense(Polyline(level.paths[i]));
+            for (int a = 0, b = 0; a < samples.Count; a++)
+            {
+                while (b < samples.Count && samples[b].s - samples[a].s < Sphere.SPACING) b++;
+                if (b == samples.Count) break;
+                float chord = Vector2.Distance(samples[a].p, samples[b].p);
+                Assert.True(chord >= LEAST_BALL_CHORD, $"{file} path {i} bends so sharply at {samples[a].p} that neighbouring balls are {chord:0.00} apart");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelFiles))]
+    public void NoPath_ComesNearTheCannon(string file)
+    {
+        var level = Load(file);
+        var c = new Vector2(level.cannonPosition.X, level.cannonPosition.Y);
+        bool sliding = level.shooterType != BallShooter.Type.Rotate;
+        // a sliding cannon may stand anywhere on its rail
+        var railLeft = sliding ? c with { X = -BallShooter.SLIDE_LIMIT } : c;
+        var railRight = sliding ? c with { X = BallShooter.SLIDE_LIMIT } : c;
+        for (int i = 0; i < level.paths.Count; i++)
+            foreach (var p in Polyline(level.paths[i]))
+            {
+                float d = DistanceToSegment(p, railLeft, railRight);
+                Assert.True(d >= CANNON_CLEARANCE, $"{file} path {i} passes {d:0.00} from the cannon at {p}");
+            }
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelFiles))]
+    public void BossStations_AreInsideTheField_AndClearOfThePaths(string file)
+    {
+        var level = Load(file);
+        var rails = level.paths.SelectMany(Polyline).ToList();
+        foreach (var boss in bosses.Where(b => b.on(level)))
+        {
+            var stations = boss.stations(level);
+            Assert.True(stations.Length > 0, $"{file}: {boss.name} has no stations");
+            foreach (var s3 in stations)
+            {
+                var s = new Vector2(s3.X, s3.Y);
+                Assert.True(bossArea.Contains(s), $"{file}: {boss.name} stands at {s}, outside the field");
+                float d = rails.Min(p => Vector2.Distance(p, s));
+                Assert.True(d >= BOSS_CLEARANCE, $"{file}: {boss.name} at {s} stands {d:0.00} from a path");
+            }
+        }
+    }
+
+    // ----- the levels together -----
+
+    [Fact]
+    public void LevelNumbers_RunFromOneWithoutGaps()
+    {
+        var numbers = Files().Select(NumberOf).ToList();
+        Assert.NotEmpty(numbers);
+        Assert.Equal(Enumerable.Range(1, numbers.Count), numbers);
+    }
+
+    [Fact]
+    public void EveryBoss_AppearsOnALevel_AndEachBossLevelHasOneBoss()
+    {
+        var levels = AllLevels();
+        foreach (var boss in bosses) Assert.True(levels.Any(boss.on), $"no level has {boss.name}");
+        for (int i = 0; i < levels.Count; i++)
+            Assert.True(bosses.Count(b => b.on(levels[i])) <= 1, $"Level_{i + 1} has more than one boss");
+    }
+
+    [Fact]
+    public void EveryFeature_AppearsOnSomeLevel()
+    {
+        var levels = AllLevels();
+        var missing = features.Where(f => !levels.Any(f.uses)).Select(f => f.name).ToList();
+        Assert.True(missing.Count == 0, "no level uses: " + string.Join(", ", missing));
+    }
+
+    [Fact]
+    public void Difficulty_RisesGently()
+    {
+        var levels = AllLevels();
+        float fastest = 0f;
+        for (int i = 0; i < levels.Count; i++)
+        {
+            var a = levels[i];
+            string at = $"Level_{i + 1}";
+            Assert.InRange(a.speed, 0.3f, 1.0f);
+            Assert.True(i == 0 || a.speed <= fastest + 0.1f + 1e-4f, $"{at} runs at {a.speed}, more than 0.1 above the fastest before it ({fastest})");
+            fastest = Math.Max(fastest, a.speed);
+            if (i >= 5) continue;
+            Assert.True(a.numPaths == 1 && a.speed <= 0.5f, $"{at} is an early level: one path, at most 0.5 units per second");
+            Assert.False(a.attacks.Any(w => !w.isExplicit), $"{at} is an early level: explicit waves only");
+        }
+    }
+
+    // ----- what the levels may ask for -----
+
+    private static readonly (string name, Func<Attacks, bool> on, Func<Attacks, Vector3[]> stations)[] bosses =
+    {
+        ("boss1", a => a.boss1, a => new[] { a.boss1_Position }),
+        ("boss1plus", a => a.boss1plus, a => new[] { a.PositionA, a.PositionB, a.PositionC }),
+        ("boss2", a => a.boss2, a => a.boss2_Positions.ToArray()),
+        ("boss3", a => a.boss3, a => new[] { a.boss3_Position }),
+        ("boss4", a => a.boss4, a => a.boss4_Positions.ToArray()),
+        ("boss5", a => a.boss5, a => new[] { a.PositionA5, a.PositionB5, a.PositionC5 }),
+        ("boss6", a => a.boss6, a => a.boss6_Positions.ToArray()),
+        ("boss7", a => a.boss7, a => a.boss7_Positions.ToArray()),
+        ("boss8", a => a.boss8, a => new[] { a.PositionA8, a.PositionB8, a.PositionC8 }),
+        ("boss10", a => a.boss10, a => new[] { a.PositionA10, a.PositionB10, a.PositionC10 }),
+    };
+
+    private static readonly (string name, Func<Attacks, bool> uses)[] features =
+    {
+        ("explicit waves", a => a.attacks.Any(w => w.isExplicit)),
+        ("random waves", a => a.attacks.Any(w => !w.isExplicit)),
+        ("one path", a => a.numPaths == 1),
+        ("two paths", a => a.numPaths == 2),
+        ("hidden balls in an explicit wave", a => Tokens(a).Any(t => t.kind == Sphere.Type.Hidden)),
+        ("black balls in an explicit wave", a => Tokens(a).Any(t => t.kind == Sphere.Type.Black)),
+        ("hidden balls in a random wave", a => a.attacks.Any(w => !w.isExplicit && w.numHidden > 0)),
+        ("black balls in a random wave", a => a.attacks.Any(w => !w.isExplicit && w.numBlack > 0)),
+        ("uniformly drawn colours", a => Tokens(a).Any(t => t.uniformColor)),
+        ("multicolour balls", a => a.boss1 && a.boss1_ballType == Sphere.Type.MultiColor),
+        ("iced balls", a => Tokens(a).Any(t => t.ice > 0)),
+        ("balls with two ice layers", a => Tokens(a).Any(t => t.ice > 1)),
+        ("protected balls", a => Tokens(a).Any(t => t.protect > 0)),
+        ("sliding cannon", a => a.shooterType != BallShooter.Type.Rotate),
+        ("two paths with a boss", a => a.numPaths == 2 && bosses.Any(b => b.on(a))),
+    };
+
+    private static IEnumerable<WaveToken> Tokens(Attacks a)
+        => a.attacks.Where(w => w.isExplicit)
+            .SelectMany(w => WaveToken.Split(w.listBalls!))
+            .Select(t => WaveToken.Parse(t, out _))
+            .OfType<WaveToken>();
+
+    // ----- geometry -----
+
+    private static List<Vector2> Polyline(List<Vector3> nodes)
+        => PathSmoothing.SmoothPoints(nodes).Select(p => new Vector2(p.X, p.Y)).ToList();
+
+    private static bool AtOrBeyondAnEdge(Vector2 p)
+        => MathF.Abs(p.X) >= HALF_WIDTH - EDGE_TOLERANCE || MathF.Abs(p.Y) >= HALF_HEIGHT - EDGE_TOLERANCE;
+
+    /// <summary>The polyline resampled so that neighbouring samples are at most <see cref="SAMPLE_STEP"/> apart.</summary>
+    private static List<Sample> Dense(List<Vector2> points)
+    {
+        var result = new List<Sample> { new(points[0], 0f) };
+        float s = 0f;
+        for (int i = 1; i < points.Count; i++)
+        {
+            var a = points[i - 1];
+            var b = points[i];
+            float length = Vector2.Distance(a, b);
+            int steps = Math.Max(1, (int)MathF.Ceiling(length / SAMPLE_STEP));
+            for (int k = 1; k <= steps; k++) result.Add(new Sample(Vector2.Lerp(a, b, k / (float)steps), s + length * k / steps));
+            s += length;
+        }
+        return result;
+    }
+
+    /// <summary>The closest pair of samples of two paths; on one path, pairs of neighbouring stretches are passed over.</summary>
+    private static (float d, Sample a, Sample b) Closest(List<Sample> first, List<Sample> second, bool samePath)
+    {
+        var best = (d: float.MaxValue, a: first[0], b: second[0]);
+        for (int i = 0; i < first.Count; i++)
+        for (int j = samePath ? i + 1 : 0; j < second.Count; j++)
+        {
+            if (samePath && second[j].s - first[i].s < NEIGHBOUR_ARC) continue;
+            float d = Vector2.DistanceSquared(first[i].p, second[j].p);
+            if (d < best.d) best = (d, first[i], second[j]);
+        }
+        return (MathF.Sqrt(best.d), best.a, best.b);
+    }
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float len2 = ab.LengthSquared();
+        float t = len2 == 0 ? 0 : Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f);
+        return Vector2.Distance(p, a + t * ab);
+    }
+}
