@@ -29,13 +29,14 @@ public static class LevelScenery
         go.tag = SphereController.PATHS_TAG;
         var paths = go.AddComponent(new Paths { nodeLists = nodeLists });
         var style = PathArt.Style(Theme(theme));
+        // The polylines are fixed once the paths are smoothed (in Awake), so they are flattened once, not every frame.
+        var grooves = paths.waypoints.Where(w => w.Count > 1).Select(w => w.Select(p => p.XY()).ToArray()).ToArray();
         go.AddComponent(new ShapeRenderer
         {
             sortingOrder = PATH_ORDER,
             draw = (list, t) =>
             {
-                foreach (var w in paths.waypoints)
-                    if (w.Count > 1) PathArt.Draw(list, w.Select(p => p.XY()).ToArray(), style);
+                foreach (var g in grooves) PathArt.Draw(list, g, style);
             },
         });
         for (int i = 0; i < paths.waypoints.Length; i++)
