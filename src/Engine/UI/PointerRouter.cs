@@ -15,6 +15,7 @@ internal sealed class PointerRouter
     private GameObject? clickTarget;
     private Vector2 lastPosition;
     private readonly List<GameObject> hovered = new();
+    private readonly List<GameObject> underPointer = new();
 
     /// <summary>The pointer data of the press in progress, if any.</summary>
     public PointerEventData? current => press;
@@ -98,8 +99,14 @@ internal sealed class PointerRouter
     /// <summary>Exit for the objects the pointer left (the hit and its parents), enter for the new ones.</summary>
     private void UpdateHover(GameObject? hit, Vector2 pos)
     {
-        var now = new List<GameObject>();
-        for (var t = hit?.transform; t != null; t = t.parent) now.Add(t.gameObject);
+        underPointer.Clear();
+        for (var t = hit?.transform; t != null; t = t.parent) underPointer.Add(t.gameObject);
+        // Nothing entered or left while the pointer stays over the same objects.
+        if (!underPointer.SequenceEqual(hovered)) ChangeHover(underPointer, hit, pos);
+    }
+
+    private void ChangeHover(List<GameObject> now, GameObject? hit, Vector2 pos)
+    {
         var data = new PointerEventData { position = pos, pointerEnter = hit };
         foreach (var go in hovered)
             if (!now.Contains(go)) UITree.Execute<IPointerExitHandler>(go, h => h.OnPointerExit(data));

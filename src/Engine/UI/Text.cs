@@ -41,9 +41,18 @@ public sealed class Text : Graphic
     public List<string> Lines()
     {
         var result = new List<string>();
-        float limit = wrap ? rectTransform.rect.width : float.PositiveInfinity;
-        foreach (var paragraph in value.Split('\n')) WrapInto(result, paragraph, limit);
+        FillLines(result);
         return result;
+    }
+
+    private readonly List<string> paintedLines = new();
+
+    private void FillLines(List<string> lines)
+    {
+        float limit = wrap ? rectTransform.rect.width : float.PositiveInfinity;
+        // Most texts are one paragraph: no need to split them every frame.
+        if (!value.Contains('\n')) WrapInto(lines, value, limit);
+        else foreach (var paragraph in value.Split('\n')) WrapInto(lines, paragraph, limit);
     }
 
     private void WrapInto(List<string> lines, string paragraph, float limit)
@@ -67,12 +76,16 @@ public sealed class Text : Graphic
         lines.Add(current);
     }
 
+    private static readonly Vector2[] outlineCorners = { new(-1, -1), new(1, -1), new(-1, 1), new(1, 1) };
+
     private float Measure(string s) => gameObject.world.ui.MeasureText(s, fontSize, bold);
 
     protected override void OnPaint(DrawList list, Matrix3x2 toDraw, Color finalColor)
     {
         if (value.Length == 0) return;
-        var lines = Lines();
+        var lines = paintedLines;
+        lines.Clear();
+        FillLines(lines);
         var r = rectTransform.rect;
         float lineHeight = fontSize * lineSpacing;
         float top = TopOfBlock(r, lines.Count * lineHeight);
@@ -95,8 +108,8 @@ public sealed class Text : Graphic
         {
             var oc = outlineColor.WithAlpha(outlineColor.a * c.a);
             float d = outlineWidth * scale;
-            foreach (var offset in new[] { new Vector2(-d, -d), new Vector2(d, -d), new Vector2(-d, d), new Vector2(d, d) })
-                list.Text(line, at + offset, size, oc, align, bold);
+            foreach (var corner in outlineCorners)
+                list.Text(line, at + corner * d, size, oc, align, bold);
         }
         list.Text(line, at, size, c, align, bold);
     }

@@ -46,7 +46,8 @@ internal sealed class UIPainter
             if (inner.Value.width <= 0 || inner.Value.height <= 0) return;
             list.ClipBegin(new Vector2(inner.Value.x, inner.Value.y), new Vector2(inner.Value.width, inner.Value.height));
         }
-        foreach (var child in t.children.ToArray()) PaintNode(child, m, alpha, inner);
+        var children = t.childList;
+        for (int i = 0; i < children.Count; i++) PaintNode(children[i], m, alpha, inner);
         if (clipper != null) list.ClipEnd();
     }
 

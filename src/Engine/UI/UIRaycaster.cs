@@ -41,7 +41,8 @@ internal sealed class UIRaycaster
             clip = clip.HasValue ? UIGeometry.Intersect(clip.Value, own) : own;
             if (!clip.Value.Contains(point)) return;
         }
-        foreach (var child in t.children.ToArray()) Visit(child, m, blocks, clip);
+        var children = t.childList;
+        for (int i = 0; i < children.Count; i++) Visit(children[i], m, blocks, clip);
     }
 
     private bool Hits(Graphic graphic, Matrix3x2 m)

@@ -10,6 +10,7 @@ public sealed class UISystem
 {
     private readonly World world;
     private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> drawOrder = new();
     private readonly PointerRouter router = new();
     private readonly UIRaycaster raycaster = new();
     private readonly UIPainter painter = new();
@@ -64,9 +65,21 @@ public sealed class UISystem
     }
 
     /// <summary>The enabled root canvases in drawing order (ascending sorting order, then creation).</summary>
-    public IReadOnlyList<Canvas> orderedCanvases
-        => canvases.Where(c => c.isActiveAndEnabled && c.isRootCanvas)
-            .OrderBy(c => c.sortingOrder).ThenBy(c => c.registration).ToList();
+    public IReadOnlyList<Canvas> orderedCanvases => new List<Canvas>(SortCanvases());
+
+    /// <summary>The enabled root canvases in drawing order, in a list reused by every pass of the frame.</summary>
+    private List<Canvas> SortCanvases()
+    {
+        drawOrder.Clear();
+        foreach (var c in canvases)
+            if (c.isActiveAndEnabled && c.isRootCanvas) drawOrder.Add(c);
+        drawOrder.Sort(static (a, b) =>
+        {
+            int r = a.sortingOrder.CompareTo(b.sortingOrder);
+            return r != 0 ? r : a.registration.CompareTo(b.registration);
+        });
+        return drawOrder;
+    }
 
     /// <summary>Adds every canvas's elements to the draw list, in hierarchy order.</summary>
     internal void Draw(DrawList list)
@@ -91,7 +104,7 @@ public sealed class UISystem
     /// <summary>Brings every element's local position up to date with its parent's rectangle.</summary>
     private IReadOnlyList<Canvas> SyncLayout()
     {
-        var ordered = orderedCanvases;
+        var ordered = SortCanvases();
         foreach (var c in ordered) SyncTree(c.transform, default);
         return ordered;
     }
@@ -100,6 +113,7 @@ public sealed class UISystem
     {
         var rt = t.gameObject.GetComponent<RectTransform>();
         var own = rt != null ? rt.Sync(parentRect) : default;
-        foreach (var child in t.children) SyncTree(child, own);
+        var children = t.childList;
+        for (int i = 0; i < children.Count; i++) SyncTree(children[i], own);
     }
 }

@@ -3,17 +3,20 @@ namespace BeadBurst.Engine;
 /// <summary>Lookups shared by drawing, hit testing and event routing.</summary>
 internal static class UITree
 {
+    // These lookups run for every element on every pass, so they walk the component list in place
+    // instead of collecting GetComponents lists.
+
     public static Graphic? ActiveGraphic(GameObject go)
     {
-        foreach (var g in go.GetComponents<Graphic>())
-            if (g.enabled) return g;
+        foreach (var c in go.components)
+            if (c is Graphic { enabled: true, destroyed: false } g) return g;
         return null;
     }
 
     public static IClipper? ActiveClipper(GameObject go)
     {
-        foreach (var c in go.GetComponents<IClipper>())
-            if (c is Component { enabled: true }) return c;
+        foreach (var c in go.components)
+            if (c is IClipper clipper && c.enabled && !c.destroyed) return clipper;
         return null;
     }
 
@@ -28,8 +31,8 @@ internal static class UITree
     public static bool HasHandler<T>(GameObject go) where T : class
     {
         if (go.destroyed || !go.activeInHierarchy) return false;
-        foreach (var c in go.GetComponents<T>())
-            if (c is Component { isActiveAndEnabled: true }) return true;
+        foreach (var c in go.components)
+            if (c is T && c.isActiveAndEnabled) return true;
         return false;
     }
 
