@@ -31,18 +31,52 @@ public static class ChainTemplates
         utils.black = Ball(Sphere.Type.Black);
         utils.rainBomb = RainBombTemplate();
         utils.trace = new Template?[] { TraceTemplate("trace_1"), TraceTemplate("trace_2") };
-        utils.ballShadow = SpriteTemplate("ball_shadow", BallOverlayArt.Shadow(), SHADOW_ORDER);
+        utils.ballShadow = new Template("ball_shadow", go =>
+        {
+            go.AddComponent(new SpriteRenderer { sprite = BallOverlayArt.Shadow(), sortingOrder = SHADOW_ORDER });
+            go.AddComponent<BallShadowLook>();
+        });
         utils.iceCover = SpriteTemplate("ice_cover", BallOverlayArt.IceShell(0), COVER_ORDER);
         utils.iceCoverSprites = BallOverlayArt.IceCoverSprites(3);
         utils.protectCover = SpriteTemplate("protect_cover", BallOverlayArt.ProtectCage(1), COVER_ORDER);
         utils.protectCoverSprites = BallOverlayArt.ProtectCoverSprites();
-        utils.breakIceFx = Enumerable.Range(0, 4).Select(i => (Template?)Burst($"break_ice_{i}", EffectArt.IceShards(), Color.white, 5, 0.45f, 0.5f)).ToArray();
-        utils.breakProtectFx = Enumerable.Range(0, 3).Select(i => (Template?)Burst($"break_protect_{i}", EffectArt.GoldSpark(), Color.white, 7, 0.45f, 0.5f)).ToArray();
-        utils.sphereExplosion = Burst("sphere_explosion", EffectArt.ParticleDot(), Color.white, 9, 0.55f, 0.4f);
-        utils.bombExplosion = Burst("bomb_explosion", EffectArt.RingFlash(), Color.Hex("#FFD27A"), 1, 0f, 0.5f, 0.6f, 3.2f);
-        utils.hiddenExplosion = Burst("hidden_explosion", EffectArt.Sparkle(), Color.white, 6, 0.4f, 0.5f);
-        utils.colorExplosion = Burst("color_explosion", EffectArt.Sparkle(), Color.white, 5, 0.3f, 3f, 1f, 0.2f);
-        utils.longSameExplosion = Burst("long_same_explosion", EffectArt.Flash(), Color.Hex("#FFF1B0"), 12, 1.2f, 0.8f, 1.4f, 0.4f);
+        utils.breakIceFx = Enumerable.Range(0, 4).Select(i => (Template?)Burst($"break_ice_{i}", EffectArt.IceShards(), Color.white, 5, 0.45f, 0.5f,
+            configure: fx => Sparkles(fx, Color.Hex("#DDF3FF"), 5))).ToArray();
+        utils.breakProtectFx = Enumerable.Range(0, 3).Select(i => (Template?)Burst($"break_protect_{i}", EffectArt.GoldSpark(), Color.white, 7, 0.45f, 0.5f, 1.4f, 0.4f,
+            configure: fx => Sparkles(fx, Color.Hex("#FFE9A0"), 4))).ToArray();
+        utils.sphereExplosion = Burst("sphere_explosion", EffectArt.ParticleDot(), Color.white, 9, 0.6f, 0.4f, 1.9f, 0.5f, fx =>
+        {
+            fx.flash = EffectArt.Flash();
+            fx.flashStartScale = 0.7f;
+            fx.flashScale = 1.35f;
+            fx.flashTime = 0.55f;
+            fx.sparks = EffectArt.Sparkle();
+            fx.sparkCount = 4;
+            fx.sparkDistance = 0.75f;
+            fx.sparkScale = 0.9f;
+        });
+        utils.bombExplosion = Burst("bomb_explosion", EffectArt.RingFlash(), Color.Hex("#FFD27A"), 1, 0f, 0.5f, 0.6f, 3.2f, fx =>
+        {
+            fx.flash = EffectArt.Flash();
+            fx.flashStartScale = 1.2f;
+            fx.flashScale = 3.4f;
+            fx.flashTime = 0.7f;
+            fx.flashWhiten = 0.3f;
+            fx.sparks = EffectArt.ParticleDot();
+            fx.sparkCount = 14;
+            fx.sparkDistance = 1.5f;
+            fx.sparkScale = 1.6f;
+        });
+        utils.hiddenExplosion = Burst("hidden_explosion", EffectArt.Sparkle(), Color.white, 6, 0.4f, 0.5f,
+            configure: fx => Sparkles(fx, Color.Hex("#FFF6D0"), 0));
+        utils.colorExplosion = Burst("color_explosion", EffectArt.Sparkle(), Color.white, 5, 0.3f, 3f, 1f, 0.2f, fx => fx.spin = 1.5f);
+        utils.longSameExplosion = Burst("long_same_explosion", EffectArt.Flash(), Color.Hex("#FFF1B0"), 12, 1.2f, 0.8f, 1.4f, 0.4f, fx =>
+        {
+            fx.sparks = EffectArt.Star();
+            fx.sparkCount = 8;
+            fx.sparkDistance = 1.6f;
+            fx.sparkScale = 0.9f;
+        });
         utils.smokeHolePrefab = new Template("smoke_hole", go =>
         {
             var fx = AddBurst(go, EffectArt.SmokePuff(), Color.white.WithAlpha(0.8f), 5, 0.9f, 1.6f, 0.6f, 1.4f);
@@ -109,8 +143,27 @@ public static class ChainTemplates
         go.AddComponent(new SpriteRenderer { sprite = sprite, sortingOrder = order }));
 
     private static Template Burst(string name, Sprite sprite, Color color, int count, float distance, float lifetime,
-        float startScale = 1f, float endScale = 0.3f)
-        => new(name, go => AddBurst(go, sprite, color, count, distance, lifetime, startScale, endScale));
+        float startScale = 1f, float endScale = 0.3f, Action<BurstEffect>? configure = null)
+        => new(name, go =>
+        {
+            var fx = AddBurst(go, sprite, color, count, distance, lifetime, startScale, endScale);
+            configure?.Invoke(fx);
+        });
+
+    /// <summary>Reveals and layer breaks: a soft glow, twinkling pictures and a few quick sparkles.</summary>
+    private static void Sparkles(BurstEffect fx, Color glow, int sparkCount)
+    {
+        fx.color = glow;
+        fx.spin = 0.75f;
+        fx.flash = EffectArt.Flash();
+        fx.flashStartScale = 0.6f;
+        fx.flashScale = 1.2f;
+        fx.flashTime = 0.5f;
+        fx.sparks = EffectArt.Sparkle();
+        fx.sparkCount = sparkCount;
+        fx.sparkDistance = 0.7f;
+        fx.sparkScale = 0.55f;
+    }
 
     private static BurstEffect AddBurst(GameObject go, Sprite sprite, Color color, int count, float distance, float lifetime,
         float startScale = 1f, float endScale = 0.3f)
