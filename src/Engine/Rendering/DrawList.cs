@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace BeadBurst.Engine;
 
@@ -39,7 +40,7 @@ public struct DrawCommand
 /// <summary>Collects the frame's drawing in paint order; renderers add to it, the backend executes it.</summary>
 public sealed class DrawList
 {
-    private readonly List<DrawCommand> commands = new();
+    private List<DrawCommand> commands = new();
     private long sequence;
 
     /// <summary>Sort keys applied to what is added next.</summary>
@@ -66,18 +67,42 @@ public sealed class DrawList
     }
 
     /// <summary>Sorts by space (world first), layer, order, depth (farther first) and then insertion.</summary>
-    public void Sort() => commands.Sort(static (x, y) =>
+    public void Sort()
     {
-        // Compared as ints: Enum.CompareTo would box both values on every comparison.
-        int r = ((int)x.space).CompareTo((int)y.space);
-        if (r != 0) return r;
-        r = x.layer.CompareTo(y.layer);
-        if (r != 0) return r;
-        r = x.order.CompareTo(y.order);
-        if (r != 0) return r;
-        r = y.depth.CompareTo(x.depth);
-        return r != 0 ? r : x.sequence.CompareTo(y.sequence);
-    });
+        // The commands are large structs, so the sort moves small keys and then places each command once.
+        int n = commands.Count;
+        if (keys.Length < n) keys = new SortKey[Math.Max(n, keys.Length * 2)];
+        var unsorted = CollectionsMarshal.AsSpan(commands);
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var c = ref unsorted[i];
+            keys[i] = new SortKey(c.space, c.layer, c.order, c.depth, c.sequence, i);
+        }
+        keys.AsSpan(0, n).Sort();
+        spare.Clear();
+        for (int i = 0; i < n; i++) spare.Add(unsorted[keys[i].index]);
+        (commands, spare) = (spare, commands);
+    }
+
+    private SortKey[] keys = Array.Empty<SortKey>();
+    private List<DrawCommand> spare = new();
+
+    /// <summary>A command's place in the paint order (IComparable, so the sort calls it directly).</summary>
+    private readonly record struct SortKey(DrawSpace space, int layer, int order, float depth, long sequence, int index)
+        : IComparable<SortKey>
+    {
+        public int CompareTo(SortKey other)
+        {
+            int r = ((int)space).CompareTo((int)other.space);
+            if (r != 0) return r;
+            r = layer.CompareTo(other.layer);
+            if (r != 0) return r;
+            r = order.CompareTo(other.order);
+            if (r != 0) return r;
+            r = other.depth.CompareTo(depth);
+            return r != 0 ? r : sequence.CompareTo(other.sequence);
+        }
+    }
 
     public void Sprite(Sprite sprite, Matrix3x2 world, Color tint, bool flipX = false)
     {
