@@ -30,6 +30,8 @@ public sealed class World
     private readonly List<GameObject> objects = new();
     private readonly List<Component> components = new();
     private readonly List<Component> toStart = new();
+    /// <summary>The cameras among the components, in creation order (Camera.main looks only at these).</summary>
+    internal readonly List<Camera> cameras = new();
     private readonly List<(EngineObject obj, double due)> destroyQueue = new();
     private Scene? pendingScene;
     private long nextComponentIndex;
@@ -68,6 +70,7 @@ public sealed class World
         c.hasUpdate = Overrides(type, nameof(Component.Update));
         c.hasLateUpdate = Overrides(type, nameof(Component.LateUpdate));
         components.Add(c);
+        if (c is Camera cam) cameras.Add(cam);
         toStart.Add(c);
         Call(c, c.Awake);
         c.awoken = true;
@@ -262,6 +265,7 @@ public sealed class World
         objects.RemoveAll(o => o.destroyed);
         components.RemoveAll(c => c.destroyed);
         toStart.RemoveAll(c => c.destroyed);
+        cameras.RemoveAll(c => c.destroyed);
         physics.RemoveDestroyed();
     }
 

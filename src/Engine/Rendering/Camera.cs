@@ -30,8 +30,8 @@ public sealed class Camera : Component
         get
         {
             Camera? best = null;
-            foreach (var c in World.current.allComponents)
-                if (c is Camera cam && cam.isMain && cam.isActiveAndEnabled && (best == null || cam.depth < best.depth)) best = cam;
+            foreach (var cam in World.current.cameras)
+                if (cam.isMain && cam.isActiveAndEnabled && (best == null || cam.depth < best.depth)) best = cam;
             return best;
         }
     }
