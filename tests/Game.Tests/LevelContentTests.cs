@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using BeadBurst.Engine;
 
 namespace BeadBurst.Game.Tests;
 
@@ -7,8 +8,9 @@ namespace BeadBurst.Game.Tests;
 /// Checks of the authored levels in content/levels: every level loads; its paths are of a playable
 /// length, come in from an edge, stay on the screen, end in a hole inside the field, keep their
 /// stretches apart and keep clear of the cannon; bosses stand inside the field clear of the rails;
-/// and the levels together are numbered 1, 2, 3, …, rise gently in speed and use every feature and
-/// every boss.
+/// flower bullets come to rest where a shot can reach them and no chain ball does, and movers walk
+/// beside the rails, not under them; and the levels together are numbered 1, 2, 3, …, rise gently
+/// in speed and use every feature and every boss.
 /// </summary>
 public sealed class LevelContentTests
 {
@@ -33,6 +35,12 @@ public sealed class LevelContentTests
 
     /// <summary>A boss's hit area (0.7) plus a ball's radius.</summary>
     private const float BOSS_CLEARANCE = 1.0f;
+
+    /// <summary>A resting flower bullet (0.3) must not touch a chain ball (0.26), with some room to spare.</summary>
+    private const float BULLET_CLEARANCE = 0.8f;
+
+    /// <summary>A mover's circuit keeps this far from the rails so it is seen beside them (a platform is 0.4 across its middle).</summary>
+    private const float MOVER_CLEARANCE = 0.7f;
 
     private const float SAMPLE_STEP = 0.05f;
 
@@ -66,6 +74,9 @@ public sealed class LevelContentTests
         => Directory.GetFiles(levelsDir, "Level_*.json").Select(f => Path.GetFileName(f)).OrderBy(NumberOf);
 
     public static TheoryData<string> LevelFiles => new(Files());
+
+    public static TheoryData<string> LevelsWithAFlowerPlant
+        => new(Files().Where(f => Load(f).scenery.Any(i => i.kind == SceneryItem.FLOWER_PLANT)));
 
     private static Attacks Load(string file) => LevelLoader.Parse(File.ReadAllText(Path.Combine(levelsDir, file)), file);
 
@@ -183,6 +194,45 @@ public sealed class LevelContentTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(LevelFiles))]
+    public void SceneryMovers_CircleInsideTheField_BesideTheRails(string file)
+    {
+        var level = Load(file);
+        var rails = level.paths.SelectMany(Polyline).ToList();
+        foreach (var item in level.scenery.Where(i => i.kind is SceneryItem.WALKER or SceneryItem.PLATFORM))
+        {
+            var s = item.stations.Select(p => new Vector2(p.X, p.Y)).ToList();
+            Assert.All(s, p => Assert.True(playArea.Contains(p), $"{file}: a {item.kind} station {p} is outside the play area"));
+            for (int i = 0; i < s.Count; i++)
+            {
+                var (a, b) = (s[i], s[(i + 1) % s.Count]);
+                float d = rails.Min(p => DistanceToSegment(p, a, b));
+                Assert.True(d >= MOVER_CLEARANCE, $"{file}: the {item.kind} walks {d:0.00} from a rail between {a} and {b}");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsWithAFlowerPlant))]
+    public void FlowerBullets_ComeToRestInTheField_WhereNoChainBallTouchesThem(string file)
+    {
+        var level = Load(file);
+        var plant = level.scenery.First(i => i.kind == SceneryItem.FLOWER_PLANT);
+        var rails = level.paths.SelectMany(Polyline).ToList();
+        using var play = new PlayFixture(level);
+        Flowerboster? bullet = null;
+        play.Until(() => (bullet = EngineObject.FindObjectOfType<Flowerboster>()) != null && bullet.nobom, plant.interval + 5f, "a resting flower bullet");
+        var rest = bullet!.transform.position;
+        var at = new Vector2(rest.X, rest.Y);
+        Assert.True(playArea.Contains(at), $"{file}: the flower bullet rests at {at}, outside the play area");
+        float d = rails.Min(p => Vector2.Distance(p, at));
+        Assert.True(d >= BULLET_CLEARANCE, $"{file}: the flower bullet rests {d:0.00} from a rail at {at}");
+        var cannon = new Vector2(level.cannonPosition.X, level.cannonPosition.Y);
+        Assert.True(Vector2.Distance(cannon, at) > PlaySceneBuilder.CANNON_RADIUS + SceneryBuilder.BULLET_RADIUS,
+            $"{file}: the flower bullet rests on the cannon at {at}");
+    }
+
     // ----- the levels together -----
 
     [Fact]
@@ -260,6 +310,10 @@ public sealed class LevelContentTests
         ("balls with two ice layers", a => Tokens(a).Any(t => t.ice > 1)),
         ("protected balls", a => Tokens(a).Any(t => t.protect > 0)),
         ("sliding cannon", a => a.shooterType != BallShooter.Type.Rotate),
+        ("flower plant", a => a.scenery.Any(i => i.kind == SceneryItem.FLOWER_PLANT)),
+        ("walking figure", a => a.scenery.Any(i => i.kind == SceneryItem.WALKER)),
+        ("floating platform", a => a.scenery.Any(i => i.kind == SceneryItem.PLATFORM)),
+        ("projectile spawner", a => a.scenery.Any(i => i.kind == SceneryItem.PROJECTILES)),
         ("two paths with a boss", a => a.numPaths == 2 && bosses.Any(b => b.on(a))),
     };
 

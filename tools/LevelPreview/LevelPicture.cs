@@ -9,7 +9,9 @@ namespace BeadBurst.Tools.LevelPreview;
 /// Draws a level as the designer needs to see it: the screen with its HUD and footer bands, each
 /// smoothed path as a rail half the least spacing wide (two stretches that run too close merge
 /// into one band with no dark seam between them), pale at the entry and dark at the hole, the
-/// path nodes, the cannon with its clearance and the boss stations.
+/// path nodes, the cannon with its clearance, the boss stations and the scenery: the flower plant
+/// with the line its bullets fall along and the height where they rest, the movers' circuits and
+/// the spawners' flight lines.
 /// </summary>
 public static class LevelPicture
 {
@@ -29,6 +31,9 @@ public static class LevelPicture
     private static readonly Color cannonColour = Color.Hex("#55606E");
     private static readonly Color clearance = Color.Hex("#D23A3A");
     private static readonly Color bossColour = Color.Hex("#C03BC8");
+    private static readonly Color plantColour = Color.Hex("#2E7D32");
+    private static readonly Color bulletColour = Color.Hex("#F06EA9");
+    private static readonly Color moverColour = Color.Hex("#1F5FBF");
 
     public static void Draw(WorldRaster r, Attacks level)
     {
@@ -36,6 +41,7 @@ public static class LevelPicture
         for (int i = 0; i < level.paths.Count; i++) Path(r, level.paths[i], railColours[i % railColours.Length]);
         Cannon(r, level);
         foreach (var (_, stations) in BossStations.Of(level)) Stations(r, stations);
+        foreach (var item in level.scenery) Scenery(r, item);
     }
 
     private static void Screen(WorldRaster r)
@@ -74,6 +80,29 @@ public static class LevelPicture
             r.Segment(new Vector2(-limit, c.Y + CANNON_CLEARANCE), new Vector2(limit, c.Y + CANNON_CLEARANCE), 0.02f, clearance);
         }
         r.Disc(c, PlaySceneBuilder.CANNON_RADIUS, cannonColour);
+    }
+
+    private static void Scenery(WorldRaster r, SceneryItem item)
+    {
+        var at = new Vector2(item.position.X, item.position.Y);
+        switch (item.kind)
+        {
+            case SceneryItem.FLOWER_PLANT:
+                r.Rect(at - new Vector2(0.25f, 0f), at + new Vector2(0.25f, 1.2f), plantColour);
+                var fall = new Vector2(item.fall.X, item.fall.Y);
+                if (fall != Vector2.Zero) r.Segment(at, at + Vector2.Normalize(fall) * 3f, 0.03f, bulletColour);
+                r.Segment(at + new Vector2(-1.5f, item.restHeight - at.Y), at + new Vector2(1.5f, item.restHeight - at.Y), 0.02f, bulletColour);
+                break;
+            case SceneryItem.WALKER:
+            case SceneryItem.PLATFORM:
+                var s = item.stations.Select(p => new Vector2(p.X, p.Y)).ToList();
+                for (int i = 0; i < s.Count; i++) r.Segment(s[i], s[(i + 1) % s.Count], 0.04f, moverColour);
+                foreach (var p in s) r.Disc(p, item.kind == SceneryItem.PLATFORM ? 0.4f : 0.2f, moverColour.WithAlpha(0.6f));
+                break;
+            case SceneryItem.PROJECTILES:
+                r.Segment(at, new Vector2(item.target.X, item.target.Y), 0.02f, moverColour.WithAlpha(0.7f));
+                break;
+        }
     }
 
     private static void Stations(WorldRaster r, IReadOnlyList<Vector2> stations)
