@@ -12,7 +12,7 @@ internal sealed class BroadPhaseGrid
 {
     private const int MaxCellsPerShape = 64;
 
-    private (long cell, int index)[] entries = new (long, int)[256];
+    private Entry[] entries = new Entry[256];
     private int entryCount;
     private readonly List<int> large = new();
 
@@ -23,30 +23,30 @@ internal sealed class BroadPhaseGrid
     /// Calls <paramref name="onPair"/>(i, j) with i &lt; j once for every pair of shapes whose
     /// bounding boxes overlap. <paramref name="fixedCellSize"/> ≤ 0 picks twice the mean shape extent.
     /// </summary>
-    public void FindPairs(IReadOnlyList<ColliderShape> shapes, float fixedCellSize, Action<int, int> onPair)
+    public void FindPairs(ReadOnlySpan<ColliderShape> shapes, float fixedCellSize, Action<int, int> onPair)
     {
-        int n = shapes.Count;
+        int n = shapes.Length;
         if (n < 2) return;
         cellSize = fixedCellSize > 0 ? fixedCellSize : AutoCellSize(shapes);
         Fill(shapes);
-        Array.Sort(entries, 0, entryCount, EntryComparer.instance);
+        entries.AsSpan(0, entryCount).Sort();
         ScanCells(shapes, onPair);
         ScanLarge(shapes, onPair);
     }
 
-    private static float AutoCellSize(IReadOnlyList<ColliderShape> shapes)
+    private static float AutoCellSize(ReadOnlySpan<ColliderShape> shapes)
     {
         double sum = 0;
         foreach (var s in shapes) sum += MathF.Max(s.max.X - s.min.X, s.max.Y - s.min.Y);
-        float mean = (float)(sum / shapes.Count);
+        float mean = (float)(sum / shapes.Length);
         return MathF.Max(mean * 2f, 1e-3f);
     }
 
-    private void Fill(IReadOnlyList<ColliderShape> shapes)
+    private void Fill(ReadOnlySpan<ColliderShape> shapes)
     {
         entryCount = 0;
         large.Clear();
-        for (int i = 0; i < shapes.Count; i++)
+        for (int i = 0; i < shapes.Length; i++)
         {
             var (x0, y0) = CellOf(shapes[i].min);
             var (x1, y1) = CellOf(shapes[i].max);
@@ -61,10 +61,10 @@ internal sealed class BroadPhaseGrid
     private void Push(long cell, int index)
     {
         if (entryCount == entries.Length) Array.Resize(ref entries, entries.Length * 2);
-        entries[entryCount++] = (cell, index);
+        entries[entryCount++] = new Entry(cell, index);
     }
 
-    private void ScanCells(IReadOnlyList<ColliderShape> shapes, Action<int, int> onPair)
+    private void ScanCells(ReadOnlySpan<ColliderShape> shapes, Action<int, int> onPair)
     {
         int start = 0;
         while (start < entryCount)
@@ -79,10 +79,10 @@ internal sealed class BroadPhaseGrid
         }
     }
 
-    private void ReportIfHome(IReadOnlyList<ColliderShape> shapes, int i, int j, long cell, Action<int, int> onPair)
+    private void ReportIfHome(ReadOnlySpan<ColliderShape> shapes, int i, int j, long cell, Action<int, int> onPair)
     {
-        var si = shapes[i];
-        var sj = shapes[j];
+        ref readonly var si = ref shapes[i];
+        ref readonly var sj = ref shapes[j];
         if (!si.BoundsOverlap(sj)) return;
         var corner = Vector2.Max(si.min, sj.min);
         var (cx, cy) = CellOf(corner);
@@ -90,12 +90,12 @@ internal sealed class BroadPhaseGrid
         if (i < j) onPair(i, j); else onPair(j, i);
     }
 
-    private void ScanLarge(IReadOnlyList<ColliderShape> shapes, Action<int, int> onPair)
+    private void ScanLarge(ReadOnlySpan<ColliderShape> shapes, Action<int, int> onPair)
     {
         for (int k = 0; k < large.Count; k++)
         {
             int i = large[k];
-            for (int j = 0; j < shapes.Count; j++)
+            for (int j = 0; j < shapes.Length; j++)
             {
                 // Two large shapes meet once, from the first of them.
                 if (j == i || (large.Contains(j) && large.IndexOf(j) < k)) continue;
@@ -111,13 +111,13 @@ internal sealed class BroadPhaseGrid
 
     private static long Key(int x, int y) => ((long)x << 32) ^ (uint)y;
 
-    private sealed class EntryComparer : IComparer<(long cell, int index)>
+    /// <summary>A shape's entry in one cell; sorted by cell, then shape (IComparable, so the sort calls it directly).</summary>
+    private readonly record struct Entry(long cell, int index) : IComparable<Entry>
     {
-        public static readonly EntryComparer instance = new();
-        public int Compare((long cell, int index) a, (long cell, int index) b)
+        public int CompareTo(Entry other)
         {
-            int c = a.cell.CompareTo(b.cell);
-            return c != 0 ? c : a.index.CompareTo(b.index);
+            int c = cell.CompareTo(other.cell);
+            return c != 0 ? c : index.CompareTo(other.index);
         }
     }
 }

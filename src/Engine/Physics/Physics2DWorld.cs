@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace BeadBurst.Engine;
 
@@ -29,7 +30,15 @@ public sealed class Physics2DWorld
     /// <summary>Broad-phase cell size in world units; 0 picks one from the colliders' sizes each frame.</summary>
     public float cellSize;
 
-    internal Physics2DWorld(World world) { _ = world; }
+    private Dictionary<long, Contact>? contactsFound;
+    private readonly Action<int, int> addIfTouching;
+    private readonly List<Component> listeners = new();
+
+    internal Physics2DWorld(World world)
+    {
+        _ = world;
+        addIfTouching = AddIfTouching;
+    }
 
     private readonly record struct Contact(Collider2D a, Collider2D b);
 
@@ -78,14 +87,19 @@ public sealed class Physics2DWorld
 
     private void FindContacts(Dictionary<long, Contact> found)
     {
-        grid.FindPairs(activeShapes, cellSize, (i, j) =>
-        {
-            var a = activeColliders[i];
-            var b = activeColliders[j];
-            if (!CanTouch(a, b) || !activeShapes[i].Overlaps(activeShapes[j])) return;
-            if (a.id > b.id) (a, b) = (b, a);
-            found[PairKey(a, b)] = new Contact(a, b);
-        });
+        contactsFound = found;
+        grid.FindPairs(CollectionsMarshal.AsSpan(activeShapes), cellSize, addIfTouching);
+        contactsFound = null;
+    }
+
+    /// <summary>The broad phase's callback (made once): records the pair when the shapes really touch.</summary>
+    private void AddIfTouching(int i, int j)
+    {
+        var a = activeColliders[i];
+        var b = activeColliders[j];
+        if (!CanTouch(a, b) || !activeShapes[i].Overlaps(activeShapes[j])) return;
+        if (a.id > b.id) (a, b) = (b, a);
+        contactsFound![PairKey(a, b)] = new Contact(a, b);
     }
 
     /// <summary>The same pairs as the broad phase finds, by testing every pair (for checking the grid).</summary>
@@ -152,11 +166,15 @@ public sealed class Physics2DWorld
         into.Sort();
     }
 
-    private static void Notify(Collider2D self, Collider2D other, bool enter)
+    private void Notify(Collider2D self, Collider2D other, bool enter)
     {
         var go = self.gameObject;
         if (go.destroyed || !go.activeInHierarchy) return;
-        foreach (var comp in go.components.ToArray())
+        // A snapshot, as callbacks may add or remove components; the list is reused because the
+        // callbacks never start another contact pass.
+        listeners.Clear();
+        listeners.AddRange(go.components);
+        foreach (var comp in listeners)
         {
             if (comp.destroyed) continue;
             if (!go.activeInHierarchy) return; // a callback switched the object off
