@@ -30,6 +30,7 @@ public sealed class World
     private readonly List<GameObject> objects = new();
     private readonly List<Component> components = new();
     private readonly List<Component> toStart = new();
+    private readonly List<Component> startBatch = new();
     /// <summary>The cameras among the components, in creation order (Camera.main looks only at these).</summary>
     internal readonly List<Camera> cameras = new();
     private readonly List<(EngineObject obj, double due)> destroyQueue = new();
@@ -162,9 +163,11 @@ public sealed class World
     {
         while (toStart.Count > 0)
         {
-            var batch = toStart.ToArray();
+            // Components on inactive objects wait here every frame, so the batch list is reused.
+            startBatch.Clear();
+            startBatch.AddRange(toStart);
             toStart.Clear();
-            foreach (var c in batch)
+            foreach (var c in startBatch)
             {
                 if (c.destroyed || c.started) continue;
                 if (!c.isActiveAndEnabled) { toStart.Add(c); continue; }
