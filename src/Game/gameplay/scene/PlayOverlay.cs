@@ -4,8 +4,8 @@ using BeadBurst.Engine;
 namespace BeadBurst.Game;
 
 /// <summary>
-/// A plain screen over the play field: the pause notice, or the end of the level with its outcome,
-/// score and stars, where a click plays the level again.
+/// A screen over the play field: the pause notice, or the end of the level with its outcome,
+/// score and stars, where a click plays the level again. <see cref="PlayOverlayPainter"/> draws it.
 /// </summary>
 public class PlayOverlay : Component
 {
@@ -46,20 +46,29 @@ public class PlayOverlay : Component
             shown = null;
             return;
         }
-        Create().mode = Mode.Paused;
+        var paused = Create();
+        paused.mode = Mode.Paused;
+        paused.shownAt = Time.unscaledTime;
         GameState.pauseGame = true;
     }
 
+    /// <summary>The overlay is a canvas of its own above the HUD, so it dims the score bar and boosters too.</summary>
     private static PlayOverlay Create()
     {
-        var go = new GameObject("PlayOverlay");
-        var overlay = go.AddComponent<PlayOverlay>();
-        var shape = go.AddComponent<ShapeRenderer>();
-        shape.sortingLayer = SORTING_LAYER;
-        shape.draw = (list, _) => overlay.Paint(list);
+        var canvas = UiKit.Canvas("PlayOverlay", SORTING_LAYER);
+        canvas.gameObject.AddComponent<CanvasFit>();
+        var overlay = canvas.gameObject.AddComponent<PlayOverlay>();
+        var screen = new GameObject("Screen", canvas.transform).AddComponent<RectTransform>();
+        screen.anchorMin = Vector2.Zero;
+        screen.anchorMax = Vector2.One;
+        screen.sizeDelta = Vector2.Zero;
+        screen.gameObject.AddComponent(new PlayOverlayPainter { overlay = overlay });
         shown = overlay;
         return overlay;
     }
+
+    /// <summary>Unscaled seconds since the current screen was shown.</summary>
+    public float shownFor => Time.unscaledTime - shownAt;
 
     protected override void Update()
     {
@@ -72,54 +81,5 @@ public class PlayOverlay : Component
     protected override void OnDestroy()
     {
         if (shown == this) shown = null;
-    }
-
-    // ----- drawing -----
-
-    private void Paint(DrawList list)
-    {
-        var cam = Camera.main;
-        var area = cam?.worldRect ?? new Rect(-3.6f, -6.4f, 7.2f, 12.8f);
-        var c = area.center;
-        list.Rect(new Vector2(area.x, area.y), new Vector2(area.width, area.height), new Color(0f, 0f, 0f, 0.6f));
-        if (mode == Mode.Paused)
-        {
-            list.Text("Paused", c + new Vector2(0f, 0.4f), 0.7f, Color.white, TextAlign.Center, true);
-            list.Text("Press Escape to go on", c - new Vector2(0f, 0.5f), 0.32f, Color.white);
-            return;
-        }
-        PaintResult(list, c);
-    }
-
-    private void PaintResult(DrawList list, Vector2 c)
-    {
-        if (result.error != null)
-        {
-            list.Text("This level cannot be played", c + new Vector2(0f, 0.6f), 0.45f, Color.white, TextAlign.Center, true);
-            list.Text(result.error, c, 0.22f, Color.white);
-            return;
-        }
-        var title = result.isWin ? $"Level {result.level} complete" : $"Level {result.level} failed";
-        list.Text(title, c + new Vector2(0f, 1.6f), 0.6f, Color.white, TextAlign.Center, true);
-        list.Text($"Score {result.score}", c + new Vector2(0f, 0.7f), 0.42f, Color.white);
-        for (int i = 0; i < 3; i++) PaintStar(list, c + new Vector2((i - 1) * 0.9f, -0.3f), i < result.stars);
-        list.Text("Click to play again", c - new Vector2(0f, 1.4f), 0.32f, Color.white);
-    }
-
-    private static void PaintStar(DrawList list, Vector2 centre, bool reached)
-    {
-        var gold = new Color(0.98f, 0.78f, 0.2f, 1f);
-        var points = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float a = MathF.PI / 2f + i * MathF.PI / 5f;
-            float r = i % 2 == 0 ? 0.38f : 0.16f;
-            points[i] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
-        }
-        for (int i = 0; i < 10; i++)
-        {
-            var colour = reached ? gold : new Color(1f, 1f, 1f, 0.25f);
-            list.Triangle(centre, points[i], points[(i + 1) % 10], colour);
-        }
     }
 }

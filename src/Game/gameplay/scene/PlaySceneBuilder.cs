@@ -170,11 +170,28 @@ public static class PlaySceneBuilder
         canvas.gameObject.AddComponent<CanvasFit>();
         var top = UiKit.Rect(canvas, "Top", new Vector2(0f, -50f), new Vector2(700f, 90f));
         top.anchorMin = top.anchorMax = new Vector2(0.5f, 1f);
-        var score = UiKit.Label(top, "Score", "0", new Vector2(-250f, 0f), 40, TextAnchor.MiddleLeft, bold: true, width: 200);
+        ScorePlate(top);
+        var score = UiKit.Label(top, "Score", "0", new Vector2(-245f, 0f), 38, TextAnchor.MiddleCenter, bold: true, width: 180);
+        Outline(score, 3f);
         var number = score.gameObject.AddComponent<ScoreNumber>();
         number.label = score;
         number.progress = ProgressBar(top);
         return new HudParts(canvas, number.progress);
+    }
+
+    /// <summary>A dark rounded plate under the score, so it reads on every background.</summary>
+    private static void ScorePlate(RectTransform top)
+    {
+        var plate = UiKit.Panel(top, "ScorePlate", new Vector2(-245f, 0f), new Vector2(196f, 58f), new Color(0.16f, 0.11f, 0.3f, 0.72f), 29f);
+        plate.outlineColor = new Color(1f, 1f, 1f, 0.85f);
+        plate.outlineWidth = 3f;
+        plate.raycastTarget = false;
+    }
+
+    private static void Outline(Text text, float width)
+    {
+        text.outlineColor = new Color(0.12f, 0.07f, 0.22f, 0.9f);
+        text.outlineWidth = width;
     }
 
     private static CProgress ProgressBar(RectTransform top)
@@ -187,11 +204,20 @@ public static class PlaySceneBuilder
         fill.pivot = new Vector2(0f, 0.5f);
         fill.anchoredPosition = new Vector2(4f, 0f);
         fill.sizeDelta = new Vector2(width, height);
-        fill.gameObject.AddComponent(new Image { sprite = PanelArt.ProgressFill((int)width, (int)height), type = Image.Type.Sliced, raycastTarget = false });
         var progress = fill.gameObject.AddComponent<CProgress>();
+        FillLook(frame, fill, width);
         progress.targetsPercent = (float[])starTargets.Clone();
         progress.stars = starTargets.Select((t, i) => Star(frame, i, 4f + t * width)).ToArray();
         return progress;
+    }
+
+    /// <summary>The painted fill over the whole frame, following the bar's width.</summary>
+    private static void FillLook(RectTransform frame, RectTransform bar, float fullWidth)
+    {
+        var size = frame.sizeDelta;
+        var look = UiKit.Rect(frame, "FillLook", Vector2.Zero, size);
+        var image = look.gameObject.AddComponent(new Image { sprite = PanelArt.ProgressFill((int)size.X, (int)size.Y, 0f), raycastTarget = false });
+        look.gameObject.AddComponent(new ProgressFillLook { bar = bar, image = image, fullWidth = fullWidth, width = (int)size.X, height = (int)size.Y });
     }
 
     /// <summary>A star marker on the bar: a grey socket with the golden star on top, shown when reached.</summary>
@@ -218,7 +244,12 @@ public static class PlaySceneBuilder
             var rt = UiKit.Rect(footer, "Booster" + id, new Vector2((id - 2) * 135f, 0f), new Vector2(120f, 120f));
             rt.gameObject.AddComponent(new Image { sprite = ItemArt.FooterButton(id) });
             rt.gameObject.AddComponent<Button>();
-            var count = UiKit.Label(rt, "Count", "", new Vector2(38f, -40f), 26, bold: true, width: 60);
+            var badge = UiKit.Panel(rt, "CountBadge", new Vector2(40f, -38f), new Vector2(46f, 46f), Color.Hex("#E5463B"), 23f);
+            badge.outlineColor = Color.white;
+            badge.outlineWidth = 3f;
+            badge.raycastTarget = false;
+            var count = UiKit.Label(rt, "Count", "", new Vector2(40f, -38f), 26, bold: true, width: 46);
+            Outline(count, 2f);
             var number = count.gameObject.AddComponent<BoosterNumber>();
             number.boosterID = id;
             rt.gameObject.AddComponent(new FooterBooster { boosterID = id, boosterNumber = number });
