@@ -225,6 +225,23 @@ public sealed class BossTests
     }
 
     [Fact]
+    public void Boss1_HoldsItsThrow_WhileAShotFiredDuringTheWindUpIsStillInFlight()
+    {
+        var level = Quiet();
+        level.boss1 = true;
+        level.boss1_FireInterval = 2f;
+        level.boss1_Position = new Vector3(2.5f, 5f, 0f);
+        using var f = new PlayFixture(level);
+        f.Seconds(2.05f); // the throw has begun its wind-up with the field settled
+        GameState.BeginFlying(); // the player shoots before the ball leaves the boss's hand
+        f.Seconds(1f);
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<Sphere>(), s => s.type == Sphere.Type.Hidden);
+        GameState.EndFlying();
+        f.Seconds(0.1f);
+        Assert.Single(EngineObject.FindObjectsOfType<Sphere>(), s => s.type == Sphere.Type.Hidden && s.status == Sphere.Status.Flying);
+    }
+
+    [Fact]
     public void Boss3_SpraysShellFire_EveryInterval_ThatRemovesItselfWhereItLands()
     {
         var level = Quiet();

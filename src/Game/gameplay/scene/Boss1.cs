@@ -41,8 +41,17 @@ public class Boss1 : Component
         Invoke(Throw, THROW_DELAY);
     }
 
+    /// <summary>
+    /// Throws once nothing else is in flight or settling: the player may have shot during the
+    /// throw's wind-up, and two balls joining one chain at once would leave it stuck.
+    /// </summary>
     private void Throw()
     {
+        if (!GameState.IsNormal())
+        {
+            Invoke(Throw, WAIT_STEP);
+            return;
+        }
         var ball = SphereController.Spawn(ballType);
         ball.transform.position = fireTr != null ? fireTr.position : transform.position;
         ball.transform.SetParent(transform.parent, true);
