@@ -164,8 +164,9 @@ public sealed class LevelContentTests
         var c = new Vector2(level.cannonPosition.X, level.cannonPosition.Y);
         bool sliding = level.shooterType != BallShooter.Type.Rotate;
         // a sliding cannon may stand anywhere on its rail
-        var railLeft = sliding ? c with { X = -BallShooter.SLIDE_LIMIT } : c;
-        var railRight = sliding ? c with { X = BallShooter.SLIDE_LIMIT } : c;
+        bool limited = level.cannonLimits.Count == 2;
+        var railLeft = sliding ? c with { X = limited ? level.cannonLimits[0].X : -BallShooter.SLIDE_LIMIT } : c;
+        var railRight = sliding ? c with { X = limited ? level.cannonLimits[1].X : BallShooter.SLIDE_LIMIT } : c;
         for (int i = 0; i < level.paths.Count; i++)
             foreach (var p in Polyline(level.paths[i]))
             {

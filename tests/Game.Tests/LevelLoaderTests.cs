@@ -48,6 +48,8 @@ public sealed class LevelLoaderTests
         { With("attacks[1].numBlack", "-1"), "attacks[1].numBlack", "must not be negative" },
         { With("attacks[1].ballFrom", "9"), "attacks[1].ballFrom", "is more than ballTo (9 > 8)" },
         { "{ \"speed\": ", "speed", "line 1" },
+        { With("boss2", "true"), "boss2_Positions", "at least one station" },
+        { With("boss7", "true"), "boss7_Positions", "at least one station" },
     };
 
     [Theory]

@@ -311,6 +311,29 @@ public sealed class ShooterTests
     }
 
     [Fact]
+    public void A_levels_cannon_limits_bound_its_sliding_cannon()
+    {
+        var level = PlayFixture.Level(PlayFixture.Wave("1 2 3"));
+        level.shooterType = BallShooter.Type.Up;
+        level.cannonLimits = new List<Vector3> { new(-2.5f, -4.5f, 0f), new(3f, -4.5f, 0f) };
+        using var f = new PlayFixture(level);
+        f.Step();
+        f.shooter.Shoot(new Vector3(-7f, 2f, 0f));
+        Assert.Equal(-2.5f, f.shooter.cannon.position.X, 4);
+    }
+
+    [Theory]
+    [InlineData("[[1, -4.5]]", "cannonLimits")]
+    [InlineData("[[2, -4.5], [-2, -4.5]]", "cannonLimits")]
+    [InlineData("[[1, -4.5], [2, -4.5]]", "cannonPosition")]
+    public void Bad_cannon_limits_are_refused(string limits, string field)
+    {
+        var json = LevelLoader.ToJson(PlayFixture.Level(PlayFixture.Wave("1 2 3"))).Replace("\"cannonLimits\": []", "\"cannonLimits\": " + limits);
+        var e = Assert.Throws<LevelLoadException>(() => LevelLoader.Parse(json, "Level_3.json"));
+        Assert.Contains(field, e.Message);
+    }
+
+    [Fact]
     public void BossFire_SlowsTheShots_UntilTheEffectTimeAfterTheLatestHit()
     {
         var level = PlayFixture.Level(PlayFixture.Wave("1 2 3"));

@@ -29,6 +29,9 @@ public sealed class Attacks
 
     public BallShooter.Type shooterType = BallShooter.Type.Rotate;
 
+    /// <summary>A sliding cannon's left and right limits (two points); empty: the default rail.</summary>
+    public List<Vector3> cannonLimits = new();
+
     /// <summary>Where the cannon stands.</summary>
     [JsonRequired]
     public Vector3 cannonPosition = new(0, -4.5f, 0);

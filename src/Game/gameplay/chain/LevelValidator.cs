@@ -18,7 +18,29 @@ public static class LevelValidator
         if (a.attacks.Count == 0) problems.Add(("attacks", "a level needs at least one wave"));
         for (int i = 0; i < a.attacks.Count; i++) CheckWave(a.attacks[i], $"attacks[{i}]", problems);
         for (int i = 0; i < a.scenery.Count; i++) CheckScenery(a.scenery[i], $"scenery[{i}]", problems);
+        CheckCannon(a, problems);
+        CheckStations(a, problems);
         return problems;
+    }
+
+    private static void CheckCannon(Attacks a, List<(string, string)> problems)
+    {
+        var l = a.cannonLimits;
+        if (l.Count == 0) return;
+        if (l.Count != 2) problems.Add(("cannonLimits", "needs exactly two points, left then right"));
+        else if (!(l[0].X < l[1].X)) problems.Add(("cannonLimits", "the left limit must lie left of the right one"));
+        else if (a.cannonPosition.X < l[0].X || a.cannonPosition.X > l[1].X) problems.Add(("cannonPosition", "must lie between the cannon limits"));
+    }
+
+    /// <summary>Bosses that jump between stations need at least one.</summary>
+    private static void CheckStations(Attacks a, List<(string, string)> problems)
+    {
+        foreach (var (on, stations, name) in new[]
+                 {
+                     (a.boss2, a.boss2_Positions, "boss2_Positions"), (a.boss4, a.boss4_Positions, "boss4_Positions"),
+                     (a.boss6, a.boss6_Positions, "boss6_Positions"), (a.boss7, a.boss7_Positions, "boss7_Positions"),
+                 })
+            if (on && stations.Count == 0) problems.Add((name, "the boss needs at least one station"));
     }
 
     private static void CheckScenery(SceneryItem item, string at, List<(string, string)> problems)

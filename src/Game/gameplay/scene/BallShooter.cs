@@ -69,6 +69,18 @@ public class BallShooter : Component
             rail.transform.position = new Vector3(p.X, attacks.cannonPosition.Y, p.Z);
         }
         cannon.Find(CANNON_BG_NAME)?.gameObject.SetActive(false);
+        if (attacks.cannonLimits.Count == 2) CreateLimits(attacks.cannonLimits[0], attacks.cannonLimits[1]);
+    }
+
+    /// <summary>The level's rail ends for a sliding cannon, as the object the aiming looks for.</summary>
+    private static void CreateLimits(Vector3 left, Vector3 right)
+    {
+        var go = new GameObject(LIMITS_NAME);
+        var a = new GameObject("A", go.transform).transform;
+        a.position = left;
+        var b = new GameObject("B", go.transform).transform;
+        b.position = right;
+        go.AddComponent(new GioiHanCanonUp { A = a, B = b });
     }
 
     // ----- slots -----
