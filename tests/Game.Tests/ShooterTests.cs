@@ -311,6 +311,23 @@ public sealed class ShooterTests
     }
 
     [Fact]
+    public void A_conversion_right_after_a_caught_item_keeps_the_flight_of_the_next_shot()
+    {
+        using var f = new PlayFixture(PlayFixture.Level(PlayFixture.Wave("1 2 3 1 2 3")));
+        f.Seconds(1f);
+        Assert.True(GameState.IsNormal());
+        // An item was caught this frame (its shot already ended its own flight) and the player shoots at once.
+        f.shooter.CreateBomb();
+        var shot = f.current!;
+        f.shooter.Shoot(new Vector3(3f, 5f, 0f));
+        Assert.Equal(Sphere.Status.Flying, shot.status);
+        f.Step(2);
+        Assert.Equal(Sphere.Status.Flying, shot.status);
+        Assert.False(GameState.IsNormal(), "the conversion took away the flight of a ball still in the air");
+        Assert.Equal(Sphere.Type.Bomb, f.current!.type);
+    }
+
+    [Fact]
     public void A_levels_cannon_limits_bound_its_sliding_cannon()
     {
         var level = PlayFixture.Level(PlayFixture.Wave("1 2 3"));

@@ -193,8 +193,20 @@ public class BallShooter : Component
         {
             conversion();
             applyUpdate = null;
-            GameState.EndFlying();
+            EndCaughtShotFlight();
         });
+    }
+
+    /// <summary>
+    /// Ends the flight of the shot that caught an item, unless that shot already ended it itself:
+    /// by the next frame a new shot may be in the air, and its flight must not be taken away (two
+    /// balls flying at once end in two settling into one chain, which leaves the chain stuck).
+    /// </summary>
+    private static void EndCaughtShotFlight()
+    {
+        int entries = GameState.states.Count(s => s == GameState.State.Flying);
+        int inAir = FindObjectsOfType<Sphere>().Count(b => b.status == Sphere.Status.Flying);
+        if (entries > inAir) GameState.EndFlying();
     }
 
     // ----- pointer and keys -----
