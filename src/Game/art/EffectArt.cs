@@ -114,7 +114,8 @@ public static class EffectArt
         var c = new Canvas(W, H);
         var m = new Vector2(W / 2f, H / 2f);
         var burst = Sdf.StarPoints(Vector2.Zero, 1f, 0.78f, 14);
-        c.Fill(Canvas.Local(m, 70, q => Sdf.Polygon(new Vector2(q.X / 2.6f, q.Y), burst)), new Color(1f, 0.85f, 0.3f, 0.55f), soft: 3f);
+        c.Fill(Canvas.Local(m, 72, q => Sdf.Polygon(new Vector2(q.X / 2.6f, q.Y), burst)), Color.Hex("#FFF4C0"), soft: 2f);
+        c.Fill(Canvas.Local(m, 68, q => Sdf.Polygon(new Vector2(q.X / 2.6f, q.Y), burst)), Canvas.Vertical(Color.Hex("#FFE066"), Color.Hex("#F5A623"), m.Y - 68, m.Y + 68), soft: 2f);
         Shape ribbon = p => Sdf.RoundBox(p, m, new Vector2(170, 40), 40);
         c.Fill(p => ribbon(p - new Vector2(0, 6)), new Color(0.35f, 0.1f, 0.3f, 0.5f), soft: 8f);
         c.Fill(ribbon, Canvas.Vertical(Color.Hex("#FF7AA8"), Color.Hex("#C2336E"), m.Y - 40, m.Y + 40));

@@ -128,6 +128,13 @@ public static class ChainTemplates
         r.texture = BallArt.Surface(BallLook.Trace);
         r.radius = Sphere.RADIUS * 0.6f;
         r.sortingOrder = BALL_ORDER;
+        // A bright comet tail, so the player sees the tracer run the path.
+        go.AddComponent(new SparkTrail
+        {
+            sprite = EffectArt.Flash(), halo = EffectArt.Flash(), haloScale = 0.8f,
+            length = 16, spacing = 0.09f, headScale = 0.55f, tailScale = 0.12f,
+            color = Color.Hex("#FFF4C8").WithAlpha(0.75f), sortingOrder = BALL_ORDER - 1,
+        });
         go.AddComponent(new Trace { type = Sphere.Type.Trace });
     });
 

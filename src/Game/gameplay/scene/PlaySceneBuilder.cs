@@ -87,6 +87,11 @@ public static class PlaySceneBuilder
     private static Template TokenTemplate() => new("token", go =>
     {
         go.AddComponent(new SpriteRenderer { sprite = EffectArt.GoldSpark(), sortingOrder = SceneTemplates.TEXT_ORDER - 1 });
+        go.AddComponent(new SparkTrail
+        {
+            sprite = EffectArt.GoldSpark(), length = 9, spacing = 0.07f, headScale = 0.9f, tailScale = 0.2f,
+            color = Color.Hex("#FFD45A"), sortingOrder = SceneTemplates.TEXT_ORDER - 2,
+        });
         go.AddComponent<OnComplete>();
     });
 
@@ -153,7 +158,11 @@ public static class PlaySceneBuilder
         anim.AddTransition(BeadBurst.Game.Compliment.IDLE_STATE, ComplimentLook.SHOW_STATE, BeadBurst.Game.Compliment.SHOW_TRIGGER);
         var text = new GameObject("label", go.transform);
         text.transform.localPosition = new Vector3(0f, 0f, -0.05f);
-        var label = text.AddComponent(new WorldText { size = 0.5f, color = Color.white, sortingOrder = SceneTemplates.TEXT_ORDER + 1 });
+        var label = text.AddComponent(new WorldText
+        {
+            size = 0.52f, color = Color.white, outline = 0.026f, outlineColor = Color.Hex("#8A1E4A").WithAlpha(0.9f),
+            sortingOrder = SceneTemplates.TEXT_ORDER + 1,
+        });
         var compliment = go.AddComponent(new Compliment { anim = anim, sRenderer = badge, label = label });
         compliment.sprites = Enumerable.Repeat(EffectArt.ComplimentBadge(), BeadBurst.Game.Compliment.words.Length).ToArray();
         go.AddComponent<ComplimentLook>();

@@ -144,21 +144,47 @@ public static class SceneTemplates
         area.AddComponent<Boss1Plus_hit>();
     }
 
-    /// <summary>A row of hearts above the boss: each heart a frame whose first child is its fill.</summary>
+    /// <summary>Scale of the heart bar, so the hearts read at a glance over the field.</summary>
+    public const float HEART_BAR_SCALE = 1.4f;
+    public const float HEART_BAR_HEIGHT = 1.05f;
+
+    /// <summary>A row of hearts above the boss on a dark plate: each heart a frame whose first child is its fill.</summary>
     private static Transform HeartBar(GameObject boss)
     {
+        float heartWidth = BossHudArt.HeartFrame().size.X;
+        float span = (HEART_SPACING * (HEARTS - 1) + heartWidth) * HEART_BAR_SCALE;
+        HeartPlate(boss, span);
         var hud = new GameObject("HUD", boss.transform);
-        hud.transform.localPosition = new Vector3(-HEART_SPACING * HEARTS / 2f, 1.0f, -0.1f);
-        float full = BossHudArt.HeartFrame().size.X;
+        hud.transform.localPosition = new Vector3(-span / 2f, HEART_BAR_HEIGHT, -0.1f);
+        hud.transform.localScale = new Vector3(HEART_BAR_SCALE, HEART_BAR_SCALE, 1f);
         for (int i = 0; i < HEARTS; i++)
         {
             var heart = new GameObject("heart" + i, hud.transform);
             heart.transform.localPosition = new Vector3(i * HEART_SPACING, 0f, 0f);
             heart.AddComponent(new SpriteRenderer { sprite = BossHudArt.HeartFrame(), sortingOrder = HUD_ORDER });
             var fill = new GameObject("fill", heart.transform);
-            fill.AddComponent(new BarRect { width = full, fullWidth = full, fillSprite = BossHudArt.HeartFill, sortingOrder = HUD_ORDER + 1 });
+            fill.AddComponent(new BarRect { width = heartWidth, fullWidth = heartWidth, fillSprite = BossHudArt.HeartFill, sortingOrder = HUD_ORDER + 1 });
         }
         return hud.transform;
+    }
+
+    /// <summary>The rounded dark plate behind the hearts (a sibling of the bar, so the bar holds only hearts).</summary>
+    private static void HeartPlate(GameObject boss, float span)
+    {
+        var plate = new GameObject("HeartPlate", boss.transform);
+        plate.transform.localPosition = new Vector3(0f, HEART_BAR_HEIGHT, -0.1f);
+        float height = BossHudArt.HeartFrame().size.Y * HEART_BAR_SCALE + 0.08f;
+        var size = new Vector2(span + 0.16f, height);
+        plate.AddComponent(new ShapeRenderer
+        {
+            sortingOrder = HUD_ORDER - 1,
+            draw = (list, t) =>
+            {
+                var min = t.position.XY() - size / 2f;
+                list.Rect(min - new Vector2(0.02f, 0.02f), size + new Vector2(0.04f, 0.04f), new Color(1f, 1f, 1f, 0.55f), height / 2f + 0.02f);
+                list.Rect(min, size, new Color(0.14f, 0.08f, 0.2f, 0.7f), height / 2f);
+            },
+        });
     }
 
     private static GameObject ShieldOf(GameObject boss)
@@ -212,10 +238,14 @@ public static class SceneTemplates
     private static Template BonusTextTemplate() => new("bonus_text", go =>
     {
         var shadow = new GameObject("shadow", go.transform);
-        shadow.transform.localPosition = new Vector3(0.03f, -0.03f, 0f);
-        shadow.AddComponent(new WorldText { size = 0.36f, color = new Color(0f, 0f, 0f, 0.6f), sortingOrder = TEXT_ORDER });
+        shadow.transform.localPosition = new Vector3(0.03f, -0.05f, 0f);
+        shadow.AddComponent(new WorldText { size = 0.42f, color = new Color(0f, 0f, 0f, 0.45f), sortingOrder = TEXT_ORDER });
         var text = new GameObject("text", go.transform);
-        text.AddComponent(new WorldText { size = 0.36f, color = Color.Hex("#FFE27A"), sortingOrder = TEXT_ORDER + 1 });
+        text.AddComponent(new WorldText
+        {
+            size = 0.42f, color = Color.Hex("#FFE27A"), outline = 0.028f, outlineColor = Color.Hex("#7A3A12").WithAlpha(0.95f),
+            sortingOrder = TEXT_ORDER + 1,
+        });
         var anim = go.AddComponent<Animator>();
         anim.AddState("rise", new AnimationClip("rise", BonusText.RISE_TIME).AddEvent(BonusText.RISE_TIME, nameof(BonusText.OnAnimationComplete)));
         go.AddComponent<BonusText>();
