@@ -65,20 +65,13 @@ internal sealed class ChainFixture : IDisposable
 
     public void Dispose() => PlayerPrefs.Close();
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) world.Step();
-    }
+    public void Step(int frames = 1) => world.Steps(frames);
 
-    public void Seconds(float s) => Step((int)MathF.Ceiling(s / Time.fixedStep));
+    public void Seconds(float s) => world.RunSeconds(s);
 
     /// <summary>Steps until the condition holds; fails after <paramref name="maxSeconds"/>.</summary>
     public void Until(Func<bool> condition, float maxSeconds = 20, string what = "condition")
-    {
-        int frames = (int)(maxSeconds / Time.fixedStep);
-        for (int i = 0; i < frames && !condition(); i++) world.Step();
-        Assert.True(condition(), $"{what} not reached within {maxSeconds} s");
-    }
+        => world.RunUntil(condition, maxSeconds, what);
 
     /// <summary>
     /// Places one group by hand (groups are made front to back, as they stand in the list): <paramref name="kinds"/> front to back, the front ball at path distance

@@ -70,19 +70,12 @@ internal sealed class PlayFixture : IDisposable
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) world.Step();
-    }
+    public void Step(int frames = 1) => world.Steps(frames);
 
-    public void Seconds(float s) => Step((int)MathF.Ceiling(s / Time.fixedStep));
+    public void Seconds(float s) => world.RunSeconds(s);
 
     public void Until(Func<bool> condition, float maxSeconds = 30, string what = "condition")
-    {
-        int frames = (int)(maxSeconds / Time.fixedStep);
-        for (int i = 0; i < frames && !condition(); i++) world.Step();
-        Assert.True(condition(), $"{what} not reached within {maxSeconds} s");
-    }
+        => world.RunUntil(condition, maxSeconds, what);
 
     /// <summary>The pointer at a world point (the main camera maps it to the screen).</summary>
     public void PointAt(Vector3 worldPoint) => input.pointer = Camera.main!.WorldToScreenPoint(worldPoint).XY();
