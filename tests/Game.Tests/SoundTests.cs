@@ -82,9 +82,9 @@ public sealed class SoundTests
         var home = Songs.For(Music.Type.Home);
         foreach (var main in new[] { Music.Type.Main1, Music.Type.Main2, Music.Type.Main3 })
         {
-            var spec = Songs.For(main);
-            Assert.True(spec.bpm > home.bpm);
-            Assert.Equal(Composer.Compose(spec), Composer.Compose(spec));
+            var song = Songs.For(main);
+            Assert.True(song.bpm > home.bpm);
+            Assert.Equal(Composer.Compose(song), Composer.Compose(song));
         }
         var notes = Composer.Compose(home);
         Assert.Contains(notes, n => n.instrument == home.lead);

@@ -40,9 +40,9 @@ internal static class SpherePreview
         float k = 0.42f + 0.62f * lambert;
         k *= 0.72f + 0.28f * ArtColor.Smooth(0f, 0.55f, facing); // soft darker rim
         var c = surf * k;
-        float spec = MathF.Pow(MathF.Max(0f, Vector3.Dot(n, half)), 60f) * 0.85f;
+        float specular = MathF.Pow(MathF.Max(0f, Vector3.Dot(n, half)), 60f) * 0.85f;
         float sheen = MathF.Pow(MathF.Max(0f, Vector3.Dot(n, half)), 8f) * 0.12f;
-        c = ArtColor.Mix(c, Color.white, spec + sheen);
+        c = ArtColor.Mix(c, Color.white, specular + sheen);
         return c with { a = surf.a };
     }
 }

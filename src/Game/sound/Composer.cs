@@ -3,7 +3,7 @@ namespace BeadBurst.Game;
 /// <summary>
 /// Turns a <see cref="SongSpec"/> into the notes of the whole loop: melody, bass, pad chords,
 /// a broken-chord accompaniment and soft drums, section by section. The first section is lighter
-/// and every later one fuller, so the loop breathes; the same spec always gives the same notes.
+/// and every later one fuller, so the loop breathes; the same song always gives the same notes.
 /// </summary>
 public static class Composer
 {
@@ -12,38 +12,38 @@ public static class Composer
     private const int ARP_LOW = 72;
     private const double BAR = SongSpec.BEATS_PER_BAR;
 
-    public static List<NoteEvent> Compose(SongSpec spec)
+    public static List<NoteEvent> Compose(SongSpec song)
     {
-        var random = new Random(spec.seed);
+        var random = new Random(song.seed);
         var tunes = new Dictionary<char, List<MelodyNote>>();
         var events = new List<NoteEvent>();
-        for (int section = 0; section < spec.form.Length; section++)
+        for (int section = 0; section < song.form.Length; section++)
         {
-            char letter = spec.form[section];
-            int[] chords = letter == 'B' ? spec.bridge : spec.progression;
-            if (!tunes.TryGetValue(letter, out var tune)) tunes[letter] = tune = MelodyWriter.Write(random, spec.lively, chords);
+            char letter = song.form[section];
+            int[] chords = letter == 'B' ? song.bridge : song.progression;
+            if (!tunes.TryGetValue(letter, out var tune)) tunes[letter] = tune = MelodyWriter.Write(random, song.lively, chords);
             double start = section * SongSpec.BARS_PER_SECTION * BAR;
             bool light = section == 0;
             foreach (var n in tune)
-                events.Add(new NoteEvent(spec.lead, start + n.beat, n.beats, Scale.Note(spec.root, n.degree), n.velocity));
+                events.Add(new NoteEvent(song.lead, start + n.beat, n.beats, Scale.Note(song.root, n.degree), n.velocity));
             for (int bar = 0; bar < SongSpec.BARS_PER_SECTION; bar++)
             {
                 double at = start + bar * BAR;
                 int chord = chords[bar % chords.Length];
-                Bass(events, spec, at, chord);
-                Pad(events, spec, at, chord);
-                if (!light) Arpeggio(events, spec, at, chord);
-                Drums(events, spec, at, light, bar == SongSpec.BARS_PER_SECTION - 1, bar % 2 == 1);
+                Bass(events, song, at, chord);
+                Pad(events, song, at, chord);
+                if (!light) Arpeggio(events, song, at, chord);
+                Drums(events, song, at, light, bar == SongSpec.BARS_PER_SECTION - 1, bar % 2 == 1);
             }
         }
         return events;
     }
 
-    private static void Bass(List<NoteEvent> events, SongSpec spec, double at, int chord)
+    private static void Bass(List<NoteEvent> events, SongSpec song, double at, int chord)
     {
-        int root = Fold(Scale.Note(spec.root - 24, chord), BASS_TOP - 11);
-        int fifth = Fold(Scale.Note(spec.root - 24, chord + 4), BASS_TOP - 11);
-        if (!spec.lively)
+        int root = Fold(Scale.Note(song.root - 24, chord), BASS_TOP - 11);
+        int fifth = Fold(Scale.Note(song.root - 24, chord + 4), BASS_TOP - 11);
+        if (!song.lively)
         {
             events.Add(new NoteEvent(Instrument.Bass, at, 1.8, root, 0.9));
             events.Add(new NoteEvent(Instrument.Bass, at + 2, 1.8, fifth, 0.75));
@@ -56,27 +56,27 @@ public static class Composer
         events.Add(new NoteEvent(Instrument.Bass, at + 3.5, 0.45, fifth, 0.7));
     }
 
-    private static void Pad(List<NoteEvent> events, SongSpec spec, double at, int chord)
+    private static void Pad(List<NoteEvent> events, SongSpec song, double at, int chord)
     {
         for (int k = 0; k < 3; k++)
-            events.Add(new NoteEvent(Instrument.Pad, at, BAR - 0.2, Fold(Scale.Note(spec.root, chord + 2 * k), PAD_LOW), 0.8));
+            events.Add(new NoteEvent(Instrument.Pad, at, BAR - 0.2, Fold(Scale.Note(song.root, chord + 2 * k), PAD_LOW), 0.8));
     }
 
-    private static void Arpeggio(List<NoteEvent> events, SongSpec spec, double at, int chord)
+    private static void Arpeggio(List<NoteEvent> events, SongSpec song, double at, int chord)
     {
         int[] shape = { 0, 2, 4, 7, 4, 2, 0, 2 };
-        double step = spec.lively ? 0.5 : 1;
+        double step = song.lively ? 0.5 : 1;
         int count = (int)(BAR / step);
         for (int i = 0; i < count; i++)
         {
-            int note = Fold(Scale.Note(spec.root, chord + shape[i % shape.Length]), ARP_LOW);
+            int note = Fold(Scale.Note(song.root, chord + shape[i % shape.Length]), ARP_LOW);
             events.Add(new NoteEvent(Instrument.Pluck, at + i * step, step, note, i == 0 ? 0.8 : 0.6));
         }
     }
 
-    private static void Drums(List<NoteEvent> events, SongSpec spec, double at, bool light, bool lastBar, bool oddBar)
+    private static void Drums(List<NoteEvent> events, SongSpec song, double at, bool light, bool lastBar, bool oddBar)
     {
-        if (!spec.lively)
+        if (!song.lively)
         {
             for (int i = 0; i < 8; i++) events.Add(Hit(Instrument.Shaker, at + i * 0.5, i % 2 == 1 ? 0.8 : 0.5));
             if (light) return;

@@ -13,23 +13,23 @@ public static class Sequencer
     /// <summary>Music sits under the effects: its loudest moment is about as loud as one effect at volume 0.5.</summary>
     public const double PEAK = 0.38;
 
-    public static AudioClip Render(SongSpec spec)
+    public static AudioClip Render(SongSpec song)
     {
-        double secondsPerBeat = 60.0 / spec.bpm;
-        int length = Pcm.Samples(spec.seconds, SAMPLE_RATE);
+        double secondsPerBeat = 60.0 / song.bpm;
+        int length = Pcm.Samples(song.seconds, SAMPLE_RATE);
         var dry = new LoopBuffer(length, SAMPLE_RATE);
         var wet = new LoopBuffer(length, SAMPLE_RATE);
-        var events = Composer.Compose(spec);
+        var events = Composer.Compose(song);
         for (int k = 0; k < events.Count; k++)
         {
             var e = events[k];
             var target = Instruments.Reverberant(e.instrument) ? wet : dry;
-            Instruments.Render(target, e, e.beat * secondsPerBeat, e.beats * secondsPerBeat, spec.seed * 7919 + k);
+            Instruments.Render(target, e, e.beat * secondsPerBeat, e.beats * secondsPerBeat, song.seed * 7919 + k);
         }
         new Reverb(SAMPLE_RATE, 0.6, 0.45).ApplyLooped(wet.samples, 0.35);
         dry.Mix(wet);
         Master(dry.samples);
-        return new AudioClip(spec.name, SAMPLE_RATE, dry.samples);
+        return new AudioClip(song.name, SAMPLE_RATE, dry.samples);
     }
 
     private static void Master(float[] mix)
