@@ -1,7 +1,7 @@
 namespace BeadBurst.Game;
 
 /// <summary>
-/// Turns a <see cref="SongSpec"/> into the notes of the whole loop: melody, bass, pad chords,
+/// Turns a <see cref="SongPlan"/> into the notes of the whole loop: melody, bass, pad chords,
 /// a broken-chord accompaniment and soft drums, section by section. The first section is lighter
 /// and every later one fuller, so the loop breathes; the same song always gives the same notes.
 /// </summary>
@@ -10,9 +10,9 @@ public static class Composer
     private const int BASS_TOP = 50;
     private const int PAD_LOW = 52;
     private const int ARP_LOW = 72;
-    private const double BAR = SongSpec.BEATS_PER_BAR;
+    private const double BAR = SongPlan.BEATS_PER_BAR;
 
-    public static List<NoteEvent> Compose(SongSpec song)
+    public static List<NoteEvent> Compose(SongPlan song)
     {
         var random = new Random(song.seed);
         var tunes = new Dictionary<char, List<MelodyNote>>();
@@ -22,24 +22,24 @@ public static class Composer
             char letter = song.form[section];
             int[] chords = letter == 'B' ? song.bridge : song.progression;
             if (!tunes.TryGetValue(letter, out var tune)) tunes[letter] = tune = MelodyWriter.Write(random, song.lively, chords);
-            double start = section * SongSpec.BARS_PER_SECTION * BAR;
+            double start = section * SongPlan.BARS_PER_SECTION * BAR;
             bool light = section == 0;
             foreach (var n in tune)
                 events.Add(new NoteEvent(song.lead, start + n.beat, n.beats, Scale.Note(song.root, n.degree), n.velocity));
-            for (int bar = 0; bar < SongSpec.BARS_PER_SECTION; bar++)
+            for (int bar = 0; bar < SongPlan.BARS_PER_SECTION; bar++)
             {
                 double at = start + bar * BAR;
                 int chord = chords[bar % chords.Length];
                 Bass(events, song, at, chord);
                 Pad(events, song, at, chord);
                 if (!light) Arpeggio(events, song, at, chord);
-                Drums(events, song, at, light, bar == SongSpec.BARS_PER_SECTION - 1, bar % 2 == 1);
+                Drums(events, song, at, light, bar == SongPlan.BARS_PER_SECTION - 1, bar % 2 == 1);
             }
         }
         return events;
     }
 
-    private static void Bass(List<NoteEvent> events, SongSpec song, double at, int chord)
+    private static void Bass(List<NoteEvent> events, SongPlan song, double at, int chord)
     {
         int root = Fold(Scale.Note(song.root - 24, chord), BASS_TOP - 11);
         int fifth = Fold(Scale.Note(song.root - 24, chord + 4), BASS_TOP - 11);
@@ -56,13 +56,13 @@ public static class Composer
         events.Add(new NoteEvent(Instrument.Bass, at + 3.5, 0.45, fifth, 0.7));
     }
 
-    private static void Pad(List<NoteEvent> events, SongSpec song, double at, int chord)
+    private static void Pad(List<NoteEvent> events, SongPlan song, double at, int chord)
     {
         for (int k = 0; k < 3; k++)
             events.Add(new NoteEvent(Instrument.Pad, at, BAR - 0.2, Fold(Scale.Note(song.root, chord + 2 * k), PAD_LOW), 0.8));
     }
 
-    private static void Arpeggio(List<NoteEvent> events, SongSpec song, double at, int chord)
+    private static void Arpeggio(List<NoteEvent> events, SongPlan song, double at, int chord)
     {
         int[] shape = { 0, 2, 4, 7, 4, 2, 0, 2 };
         double step = song.lively ? 0.5 : 1;
@@ -74,7 +74,7 @@ public static class Composer
         }
     }
 
-    private static void Drums(List<NoteEvent> events, SongSpec song, double at, bool light, bool lastBar, bool oddBar)
+    private static void Drums(List<NoteEvent> events, SongPlan song, double at, bool light, bool lastBar, bool oddBar)
     {
         if (!song.lively)
         {

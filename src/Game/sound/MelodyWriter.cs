@@ -69,7 +69,7 @@ public static class MelodyWriter
                 if (finalNote) degree = NearestRoot(degree, chord);
                 else if (onBeat) degree = Scale.NearestChordTone(degree, chord);
                 double velocity = (rhythm[i].at == 0 ? 0.9 : 0.75) + 0.1 * random.NextDouble();
-                double beat = bar * SongSpec.BEATS_PER_BAR + rhythm[i].at * 0.5;
+                double beat = bar * SongPlan.BEATS_PER_BAR + rhythm[i].at * 0.5;
                 notes.Add(new MelodyNote(beat, rhythm[i].len * 0.5 * 0.92, degree, velocity));
             }
         }

@@ -13,7 +13,7 @@ public static class Sequencer
     /// <summary>Music sits under the effects: its loudest moment is about as loud as one effect at volume 0.5.</summary>
     public const double PEAK = 0.38;
 
-    public static AudioClip Render(SongSpec song)
+    public static AudioClip Render(SongPlan song)
     {
         double secondsPerBeat = 60.0 / song.bpm;
         int length = Pcm.Samples(song.seconds, SAMPLE_RATE);

@@ -4,7 +4,7 @@ namespace BeadBurst.Game;
 /// The recipe of one looping piece: tempo, key, the chords of the main section ('A') and of the
 /// bridge ('B') one per bar, the form (a letter per 8-bar section) and the voices.
 /// </summary>
-public sealed record SongSpec
+public sealed record SongPlan
 {
     public required string name { get; init; }
     public required double bpm { get; init; }
