@@ -35,16 +35,8 @@ internal sealed class ChainFixture : IDisposable
     {
         TestStore.Fresh();
         world = new World();
-        GameState.Init();
-        GameState.pauseGame = false;
+        ChainStatics.Reset();
         SphereController.attacks = attacks;
-        SphereController.isPausing = false;
-        SphereController.endPausedTime = 0;
-        SphereController.endBackwardingTime = 0;
-        SphereController.beginDelayTime = 0;
-        SphereController.lastSphere = 0;
-        SphereController.sameSpheres = 0;
-        Paths.instance = null;
         // scene components of earlier tests' worlds must not hear this chain
         MainController.instance = null;
         BallShooter.instance = null;

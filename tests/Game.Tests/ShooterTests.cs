@@ -50,18 +50,7 @@ internal sealed class PlayFixture : IDisposable
         world.Step();
     }
 
-    private static void ResetStatics()
-    {
-        GameState.Init();
-        GameState.pauseGame = false;
-        SphereController.isPausing = false;
-        SphereController.endPausedTime = 0;
-        SphereController.endBackwardingTime = 0;
-        SphereController.beginDelayTime = 0;
-        SphereController.lastSphere = 0;
-        SphereController.sameSpheres = 0;
-        Paths.instance = null;
-    }
+    private static void ResetStatics() => ChainStatics.Reset();
 
     public void Dispose()
     {
