@@ -15,7 +15,8 @@ public static class PlaySceneBuilder
     public const float CANNON_RADIUS = 0.55f;
     public static readonly float[] starTargets = { 0.3f, 0.6f, 1.0f };
     public static readonly Vector3 scoreAnchor = new(-2.6f, 6.1f, 0f);
-    public static readonly Vector3 coinAnchor = new(2.7f, 6.1f, 0f);
+    /// <summary>The ruby counter under the right end of the score bar; coin tokens fly there.</summary>
+    public static readonly Vector3 coinAnchor = new(2.45f, 5.28f, 0f);
     public static readonly Vector2 playArea = new(9.6f, 15.6f);
 
     public static void Build()
@@ -185,7 +186,22 @@ public static class PlaySceneBuilder
         var number = score.gameObject.AddComponent<ScoreNumber>();
         number.label = score;
         number.progress = ProgressBar(top);
+        Rubies(top);
         return new HudParts(canvas, number.progress);
+    }
+
+    /// <summary>The coin balance ("rubies") with its icon, under the right end of the score bar.</summary>
+    private static void Rubies(RectTransform top)
+    {
+        var plate = UiKit.Panel(top, "Rubies", new Vector2(245f, -62f), new Vector2(150f, 40f), new Color(0.16f, 0.11f, 0.3f, 0.72f), 20f);
+        plate.outlineColor = new Color(1f, 1f, 1f, 0.85f);
+        plate.outlineWidth = 2f;
+        plate.raycastTarget = false;
+        var rt = plate.GetComponent<RectTransform>()!;
+        var icon = UiKit.Rect(rt, "Icon", new Vector2(-52f, 0f), new Vector2(40f, 40f));
+        icon.gameObject.AddComponent(new Image { sprite = PanelArt.RubyIcon(40), raycastTarget = false });
+        var count = UiKit.Label(rt, "Count", "0", new Vector2(18f, 0f), 26, TextAnchor.MiddleCenter, bold: true, width: 100);
+        count.gameObject.AddComponent<CurrencyBallance>();
     }
 
     /// <summary>A dark rounded plate under the score, so it reads on every background.</summary>

@@ -12,7 +12,8 @@ namespace BeadBurst.Game;
 /// </summary>
 public static class SceneTemplates
 {
-    public const int BOSS_ORDER = 6, HUD_ORDER = 8, ITEM_ORDER = 18, PROJECTILE_ORDER = 22, TEXT_ORDER = 30;
+    // A boss's heart bar (HUD_ORDER) stays readable above the chain balls (10) and their covers (12).
+    public const int BOSS_ORDER = 6, HUD_ORDER = 16, ITEM_ORDER = 18, PROJECTILE_ORDER = 22, TEXT_ORDER = 30;
     public const int HEARTS = 3;
     public const float HEART_SPACING = 0.3f;
     public const float BOSS_HIT_RADIUS = 0.7f;
