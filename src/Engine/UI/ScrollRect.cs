@@ -137,7 +137,7 @@ public sealed class ScrollRect : Component,
     {
         if (movementType == MovementType.Elastic && offset != 0)
         {
-            float result = SmoothDamp(position, position + offset, ref speed, elasticity, dt);
+            float result = MathUtil.SmoothDamp(position, position + offset, ref speed, elasticity, dt);
             if (MathF.Abs(speed) < 1) speed = 0;
             return result;
         }
@@ -269,24 +269,6 @@ public sealed class ScrollRect : Component,
 
     private static float RubberDelta(float overStretching, float viewSize)
         => (1 - 1 / (MathF.Abs(overStretching) * 0.55f / viewSize + 1)) * viewSize * MathF.Sign(overStretching);
-
-    private static float SmoothDamp(float current, float target, ref float speed, float smoothTime, float dt)
-    {
-        smoothTime = Math.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = current - target;
-        float temp = (speed + omega * change) * dt;
-        speed = (speed - omega * temp) * exp;
-        float output = target + (change + temp) * exp;
-        if (target - current > 0 == output > target)
-        {
-            output = target;
-            speed = 0;
-        }
-        return output;
-    }
 
     private static float Min(Rect r, int axis) => axis == 0 ? r.x : r.y;
     private static float Size(Rect r, int axis) => axis == 0 ? r.width : r.height;

@@ -16,26 +16,6 @@ public static class ChainMath
         return len > 0 ? v / len : Vector3.Zero;
     }
 
-    /// <summary>Critically damped approach of <paramref name="current"/> to <paramref name="target"/>.</summary>
-    public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * deltaTime;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        var change = current - target;
-        var temp = (velocity + omega * change) * deltaTime;
-        velocity = (velocity - omega * temp) * exp;
-        var result = target + (change + temp) * exp;
-        // Never overshoot the target.
-        if (Vector3.Dot(target - current, result - target) > 0)
-        {
-            result = target;
-            velocity = Vector3.Zero;
-        }
-        return result;
-    }
-
     /// <summary>Angle in degrees between two directions.</summary>
     public static float AngleDegrees(Vector3 a, Vector3 b)
     {

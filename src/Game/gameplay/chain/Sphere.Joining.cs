@@ -255,7 +255,7 @@ public partial class Sphere
             GameState.EndJoining();
             return;
         }
-        position = ChainMath.SmoothDamp(position, target.Value, ref velocity, JOIN_TIME, Time.deltaTime);
+        position = MathUtil.SmoothDamp(position, target.Value, ref velocity, JOIN_TIME, Time.deltaTime);
         if (!IsSettled()) return;
         CompleteJoining(target.Value);
     }
