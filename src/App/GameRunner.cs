@@ -37,6 +37,7 @@ public sealed class GameRunner
         GameApp.RegisterScenes(world);
         if (options.autoplay) world.sceneLoaded += AttachAutoPlayer;
         RunStats.Watch(world);
+        if (options.check) InvariantCheck.Attach(world);
         var first = ResolveFirstScene();
         world.LoadSceneNow(first);
 

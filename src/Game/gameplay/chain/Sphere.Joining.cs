@@ -20,7 +20,20 @@ public partial class Sphere
     {
         status = Status.Flying;
         GameState.BeginFlying();
+        flightOpen = true;
+        flightStartTime = Time.time;
         transform.SetParent(null, true);
+    }
+
+    /// <summary>
+    /// Ends the flight this ball started, once: a ball that was never launched (a rain bomb) or whose
+    /// flight has already ended takes nobody else's <see cref="GameState.State.Flying"/> entry away.
+    /// </summary>
+    public void EndFlight()
+    {
+        if (!flightOpen) return;
+        flightOpen = false;
+        GameState.EndFlying();
     }
 
     public void BeginJoining()
@@ -111,7 +124,7 @@ public partial class Sphere
                 Destroy(fx, 3f);
             }
         }
-        GameState.EndFlying();
+        EndFlight();
         t.controller!.ArrangeSpheres(false);
         Sound.instance?.Play(Sound.Others.ChangeColor, 0.5f);
     }
@@ -120,14 +133,55 @@ public partial class Sphere
     {
         MonoUtils.instance!.Effect(MonoUtils.instance.bombExplosion, t.position + TowardsViewer(1));
         MyDestroy();
-        t.controller!.OnBombTouchSphere(t);
+        t.controller!.OnBombTouchSphere(t, this);
         Sound.instance?.Play(Sound.Others.Explosion, 0.5f);
+    }
+
+    /// <summary>
+    /// A falling bomb that reached its point: it goes off on the chain ball it lies on, and when
+    /// there is none (the ball moved on or is gone, or the point was a pusher) it goes off on its
+    /// own, harming nothing. It never waits on the field for a chain to roll into it.
+    /// </summary>
+    public void Land()
+    {
+        if (status != Status.Flying) return;
+        var t = ChainBallUnder();
+        if (t != null) OnShotTouch(t);
+        if (status != Status.Flying) return;
+        var utils = MonoUtils.instance;
+        utils?.Effect(utils.bombExplosion, position + TowardsViewer(1));
+        MyDestroy();
+        Sound.instance?.Play(Sound.Others.Explosion, 0.5f);
+    }
+
+    /// <summary>The nearest moving chain ball (not a pusher) that this ball lies on, if any.</summary>
+    private Sphere? ChainBallUnder()
+    {
+        Sphere? best = null;
+        float bestDistance = SPACING;
+        var main = MainController.instance;
+        IEnumerable<SphereController> chains = main.IsAlive() ? main.sphereControllers : FindObjectsOfType<SphereController>();
+        foreach (var c in chains)
+        {
+            if (!c.IsAlive()) continue;
+            foreach (var b in c.spheres)
+            {
+                if (b.status != Status.Moving || b.type == Type.Pusher) continue;
+                float d = Vector2.Distance(b.position.XY(), position.XY());
+                if (d < bestDistance)
+                {
+                    bestDistance = d;
+                    best = b;
+                }
+            }
+        }
+        return best;
     }
 
     /// <summary>A shot that touches an item or a resting flower bullet is used up.</summary>
     private void ExplodeShot()
     {
-        GameState.EndFlying();
+        EndFlight();
         if (shadow.IsAlive()) Destroy(shadow);
         Explode();
     }
@@ -160,7 +214,7 @@ public partial class Sphere
     private void InsertAt(Sphere t)
     {
         Sound.instance?.Play(Sound.Others.Hit, 0.5f);
-        GameState.EndFlying();
+        EndFlight();
         BeginJoining();
         bool ahead = ChooseSlotAhead(t);
         int index = t.controller!.spheres.IndexOf(t);

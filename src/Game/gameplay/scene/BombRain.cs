@@ -73,6 +73,14 @@ public static class BombRain
         if (registry.rainBomb == null) return;
         var bomb = EngineObject.Instantiate(registry.rainBomb, target + dropOffset, Quaternion.Identity);
         Sound.instance?.Play(Sound.Others.FireBall, 0.5f);
-        Tween.MoveTo(bomb, new TweenOptions { position = target, time = FALL_TIME });
+        var ball = bomb.GetComponent<Sphere>();
+        if (ball != null) ball.flightStartTime = Time.time;
+        // A bomb that has touched no ball by the time it arrives goes off there (see Sphere.Land).
+        Tween.MoveTo(bomb, new TweenOptions
+        {
+            position = target,
+            time = FALL_TIME,
+            oncomplete = (Action)(() => { if (ball.IsAlive()) ball.Land(); }),
+        });
     }
 }
