@@ -310,8 +310,39 @@ public partial class Sphere
             return;
         }
         position = MathUtil.SmoothDamp(position, target.Value, ref velocity, JOIN_TIME, Time.deltaTime);
+        KeepGapOpening();
         if (!IsSettled()) return;
         CompleteJoining(target.Value);
+    }
+
+    /// <summary>
+    /// The gap for a ball between two parts opens only while the front part outruns the part behind.
+    /// A shot inserted into a group gets that from its push; a shot that lands between two groups
+    /// may have a faster group behind it (one catching up, or a wave entering at full speed) or a
+    /// group ahead rolling back towards it. So the front part's header is kept going forward at
+    /// least the push faster than the part behind, and the speed it will hand back when the ball
+    /// settles is kept in step (the merged group then rolls at the speed of the part behind).
+    /// </summary>
+    private void KeepGapOpening()
+    {
+        if (!InGame(jointLeader) || !InGame(jointFollower)) return;
+        var h = GetHead(jointLeader);
+        if (h.isBackwarding || jointFollower.isBackwarding) return; // the backward effect ends on its own
+        float behind = jointFollower.speed * jointFollower.direction;
+        if (h.speed * h.direction >= behind + PUSH_SPEED) return;
+        if (h.direction < 0) TurnForward(h);
+        speedBeforePushing = Math.Max(behind, 0f);
+        h.SetSpeedAtOnce(speedBeforePushing + PUSH_SPEED);
+        h.tweeningTo = null;
+        h.pushing = true;
+    }
+
+    /// <summary>Sends a group that rolls back forward again; its roll-back is over (the ball between the groups closed the gap).</summary>
+    private static void TurnForward(Sphere header)
+    {
+        bool rolledBack = header.direction < 0 && !header.isBackwarding;
+        for (var g = header; g != null; g = g._follower.IsAlive() ? g._follower : null) g.SetDirection(1);
+        if (rolledBack) GameState.EndReversing();
     }
 
     private bool IsSettled()
@@ -348,11 +379,22 @@ public partial class Sphere
         controller!.lateUpdateSpheres.Add(this);
     }
 
-    /// <summary>The front part drops its push: the back part's speed plus whatever the front's base speed changed by.</summary>
+    /// <summary>
+    /// The front part drops its push: the back part's speed plus whatever the front's base speed
+    /// changed by. A part behind that was catching up has now reached the group ahead: its
+    /// catch-up ends here and its bonus speed is not handed on.
+    /// </summary>
     private void HandSpeedToGroup(Sphere jl, Sphere? jf)
     {
         float s = jl.speed - PUSH_SPEED + (jf?.speed ?? 0) - speedBeforePushing;
-        for (var g = GetHead(); g != null; g = g._follower.IsAlive() ? g._follower : null)
+        if (jf != null && jf.replacingPusher)
+        {
+            s -= REPLACE_SPEED;
+            jf.EndReplacingPusher();
+        }
+        var head = GetHead();
+        if (head.direction < 0) TurnForward(head);
+        for (var g = head; g != null; g = g._follower.IsAlive() ? g._follower : null)
         {
             if (jf != null) g.tweeningTo = jf.tweeningTo;
             g.SetDirection(1);
@@ -379,7 +421,16 @@ public partial class Sphere
     {
         if (status != Status.Joining) return;
         status = Status.Moving;
-        if (InGame(jointFollower)) jointFollower.leader = this;
+        if (InGame(jointFollower))
+        {
+            jointFollower.leader = this;
+            // a catching group's new front ball leads its catch-up (a merge through this ball ended it already)
+            if (jointFollower.replacingPusher && isHeader)
+            {
+                jointFollower.replacingPusher = false;
+                replacingPusher = true;
+            }
+        }
         GameState.EndJoining();
         transform.SetParent(controller!.transform, true);
         if (shadow.IsAlive()) shadow.transform.SetParent(controller.transform, true);

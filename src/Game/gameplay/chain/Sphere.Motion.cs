@@ -40,6 +40,7 @@ public partial class Sphere
                     || (GameState.pauseGame && type != Type.Trace);
         needBackwarding = GameState.IsBackwarding()
                           && (ChainMath.Approximately(speed, controller!.defaultSpeed) || speed == 0);
+        EndCatchUpAtTheFront();
         if (isPausing) return;
         if (needBackwarding) BeginBackwarding();
         if (UpdateLeaderPosition(speed)) UpdateRotation(speed);

@@ -157,14 +157,33 @@ public partial class Sphere
         GameState.BeginReplacingPusher();
     }
 
+    /// <summary>
+    /// Ends this ball's catch-up. A catch-up waiting for a push to end (<see cref="pendingEndReplacingPusher"/>)
+    /// holds its play-state entry as well, so ending it early gives that entry back too.
+    /// </summary>
     public void EndReplacingPusher()
     {
-        if (replacingPusher)
-        {
-            replacingPusher = false;
-            GameState.EndReplacingPusher();
-        }
+        if (replacingPusher || pendingEndReplacingPusher) GameState.EndReplacingPusher();
+        replacingPusher = false;
         pendingEndReplacingPusher = false;
+    }
+
+    /// <summary>
+    /// A catch-up ends when its group has become the front group (the groups ahead exploded or fell
+    /// into the hole): there is nothing left to catch up with, and the group must not race on to the hole.
+    /// </summary>
+    private void EndCatchUpAtTheFront()
+    {
+        if (!replacingPusher || spheres.Count == 0 || spheres[0] != this) return;
+        if (pushing)
+        {
+            // the bonus speed is inside the push; the settling of the pushing ball takes it off
+            replacingPusher = false;
+            pendingEndReplacingPusher = true;
+            return;
+        }
+        EndReplacingPusher();
+        SetSpeed(speed - REPLACE_SPEED);
     }
 
     // ----- a group meeting the group ahead -----
@@ -208,7 +227,12 @@ public partial class Sphere
             replacingPusher = false;
             g.pendingEndReplacingPusher = true;
         }
-        if (pendingEndReplacingPusher) g.pendingEndReplacingPusher = true;
+        if (pendingEndReplacingPusher)
+        {
+            // the catch-up waiting for the push moves with the push (it holds one play-state entry)
+            pendingEndReplacingPusher = false;
+            g.pendingEndReplacingPusher = true;
+        }
         if (pushing)
         {
             pushing = false;
