@@ -31,7 +31,10 @@ fi
 mkdir -p "$out"
 
 dotnet build -c Release "$root/src/App" -v quiet -nologo >/dev/null
-dll="$root/src/App/bin/Release/net10.0/beadburst.dll"
+# the sweep plays its own copy of the program, so a rebuild meanwhile does not change it half-way
+mkdir -p "$out/bin"
+cp -r "$root/src/App/bin/Release/net10.0/." "$out/bin/"
+dll="$out/bin/beadburst.dll"
 
 run_one() {
   local dll="$1" out="$2" levels_dir="$3" level="$4" seed="$5" name="l${4}_s${5}"
