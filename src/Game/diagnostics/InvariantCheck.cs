@@ -260,7 +260,7 @@ public sealed class InvariantCheck
                 if (!b.isHeader || b.status != Sphere.Status.Moving) continue;
                 if (b.replacingPusher && i > 0) catchUps++;
                 else if (b.pendingEndReplacingPusher && b.pushing) catchUps++;
-                if (b.direction < 0) rollBacks++;
+                if (b.isRollingBack) rollBacks++;
             }
         }
         Uncaused(GameState.State.Flying, flights, "no ball is in flight");

@@ -340,7 +340,7 @@ public partial class Sphere
     /// <summary>Sends a group that rolls back forward again; its roll-back is over (the ball between the groups closed the gap).</summary>
     private static void TurnForward(Sphere header)
     {
-        bool rolledBack = header.direction < 0 && !header.isBackwarding;
+        bool rolledBack = header.isRollingBack;
         for (var g = header; g != null; g = g._follower.IsAlive() ? g._follower : null) g.SetDirection(1);
         if (rolledBack) GameState.EndReversing();
     }

@@ -41,6 +41,7 @@ public partial class Sphere
         needBackwarding = GameState.IsBackwarding()
                           && (ChainMath.Approximately(speed, controller!.defaultSpeed) || speed == 0);
         EndCatchUpAtTheFront();
+        EndRollBackWithNothingBehind();
         if (isPausing) return;
         if (needBackwarding) BeginBackwarding();
         if (UpdateLeaderPosition(speed)) UpdateRotation(speed);
