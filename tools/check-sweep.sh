@@ -61,7 +61,8 @@ for l in $levels; do
     outcome="$(sed -n 's/.*"outcome": "\([a-z]*\)".*/\1/p' "$out/$name.json" 2>/dev/null || true)"
     case "$outcome" in won) won=$((won + 1)); lw=$((lw + 1)) ;; lost) lost=$((lost + 1)); ll=$((ll + 1)) ;; *) other=$((other + 1)) ;; esac
     errors="$(tr -d '\n' <"$out/$name.json" 2>/dev/null | sed -n 's/.*"errors": \[\(.*\)\].*/\1/p' | tr -d ' ')"
-    if [[ "$code" != 0 || -n "$errors" || -z "$outcome" ]]; then
+    # a run that ends without a win or a loss never finished its level (it ran into the one-hour limit)
+    if [[ "$code" != 0 || -n "$errors" || ( "$outcome" != won && "$outcome" != lost ) ]]; then
       bad=$((bad + 1)); failures+=("$name (exit $code)")
     fi
   done

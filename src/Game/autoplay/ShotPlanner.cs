@@ -101,7 +101,8 @@ public sealed class ShotPlanner
         float firstT = float.MaxValue;
         foreach (var s in all)
         {
-            if (s.type == Sphere.Type.Trace || s.status is Sphere.Status.Exploding or Sphere.Status.Destroyed) continue;
+            // shots pass over pushers (and tracers) and through balls on their way out
+            if (s.type is Sphere.Type.Trace or Sphere.Type.Pusher || s.status is Sphere.Status.Exploding or Sphere.Status.Destroyed) continue;
             var rel = s.transform.position with { Z = 0 } - origin;
             float t = Vector3.Dot(rel, dir);
             if (t < 0 || t > length) continue;

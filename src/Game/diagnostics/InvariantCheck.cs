@@ -33,6 +33,9 @@ public sealed class InvariantCheck
     /// <summary>The cannon may be kept waiting this long by roll-backs, catch-ups and effects, never longer.</summary>
     public const float MAX_CANNON_WAIT = 20f;
 
+    /// <summary>A chain may stand still out of sight this long (waiting for a wave behind it to push it on).</summary>
+    public const float MAX_OUT_OF_SIGHT = 10f;
+
     public const int MAX_REPORTS = 40;
 
     private readonly World world;
@@ -45,6 +48,9 @@ public sealed class InvariantCheck
     private readonly List<SphereController> chains = new();
     private double lastNormal;
     private int reports;
+
+    /// <summary>Off: the check looks at nothing (a test that breaks the field on purpose checks with its own).</summary>
+    public bool enabled = true;
 
     /// <summary>Every violation found so far (also logged unless the check throws).</summary>
     public readonly List<string> violations = new();
@@ -76,36 +82,13 @@ public sealed class InvariantCheck
     /// <summary>One frame's checks.</summary>
     public void Check()
     {
-        if (reports >= MAX_REPORTS && !throwOnViolation) return;
+        if (!enabled || (reports >= MAX_REPORTS && !throwOnViolation)) return;
         heldNow.Clear();
         FindChains();
-        DebugDump();
         foreach (var c in chains) CheckChain(c);
         CheckFlights();
         CheckPlayState();
         foreach (var key in since.Keys.Where(k => !heldNow.Contains(k)).ToList()) since.Remove(key);
-    }
-
-    private static readonly string? dbg = Environment.GetEnvironmentVariable("BB_DBG");
-    private void DebugDump()
-    {
-        if (dbg == null) return;
-        var parts = dbg.Split('-');
-        int f = world.clock.frameCount;
-        if (f < int.Parse(parts[0]) || f > int.Parse(parts[1])) return;
-        var arcs = chains.Select(c => ArcLengths(c.waypoints)).ToList();
-        for (int ci = 0; ci < chains.Count; ci++)
-        {
-            var c = chains[ci];
-            var sb = new System.Text.StringBuilder($"F{f} p{ci} [{string.Join(",", GameState.states)}]: ");
-            for (int i = 0; i < c.spheres.Count; i++)
-            {
-                var b = c.spheres[i];
-                float at = PathDistance(arcs[ci], c.waypoints, b);
-                sb.Append($"{(b.isHeader ? "|" : "")}{i}:{b.type.ToString().Replace("Sphere", "S")}{(b.status == Sphere.Status.Joining ? "J" : b.status == Sphere.Status.Moving ? "" : b.status.ToString()[..1])}@{at:0.00}v{b.speed * b.direction:0.0}{(b.replacingPusher ? "R" : "")}{(b.pendingEndReplacingPusher ? "E" : "")}{(b.pushing ? "P" : "")} ");
-            }
-            Console.Error.WriteLine(sb.ToString());
-        }
     }
 
     private void FindChains()
@@ -155,6 +138,18 @@ public sealed class InvariantCheck
             aheadAt = at;
             joinerBetween = false;
         }
+        CheckReachable(c);
+    }
+
+    /// <summary>A chain that should roll but stands still where no shot can reach it never ends its level.</summary>
+    private void CheckReachable(SphereController c)
+    {
+        var cam = Camera.main;
+        if (cam == null || c.spheres.Count == 0 || GameState.pauseGame || c.defaultSpeed <= 0) return;
+        var view = cam.worldRect;
+        foreach (var b in c.spheres)
+            if (b.speed != 0 || b.status != Sphere.Status.Moving || view.Contains(b.position.XY())) return;
+        Held($"out of sight {c.index}", $"path {c.index}: its {c.spheres.Count} balls stand still out of sight", MAX_OUT_OF_SIGHT);
     }
 
     private void CheckLinks(SphereController c, int i, Sphere b)

@@ -38,7 +38,6 @@ public partial class Sphere
 
     public void BeginJoining()
     {
-        GameEvents.BallInserted(controller?.index ?? 0, controller?.spheres.IndexOf(this) ?? -1, type);
         status = Status.Joining;
         GameState.BeginJoining();
     }
@@ -230,6 +229,7 @@ public partial class Sphere
             index += 1;
         }
         controller!.Insert(this, index);
+        GameEvents.BallInserted(controller.index, controller.spheres.IndexOf(this), type);
         PushHeadToJoin();
         beginJointTime = Time.time;
         if (!InGame(jointLeader) && InGame(touchedPusher)) pendingReplacingPusher = true;

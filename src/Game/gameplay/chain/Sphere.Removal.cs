@@ -261,9 +261,12 @@ public partial class Sphere
         });
     }
 
-    /// <summary>The header ahead takes this group's speed and its push and catch-up flags.</summary>
+    /// <summary>The header ahead takes this group's speed, its push and catch-up flags, and its backward run.</summary>
     private void TakeOverMotion(Sphere g)
     {
+        // a backward run goes with the motion, so that its end brings the merged group forward again
+        g.isBackwarding = isBackwarding;
+        if (isBackwarding) g.speedBeforeBackwarding = speedBeforeBackwarding;
         if (replacingPusher && pushing)
         {
             replacingPusher = false;

@@ -68,7 +68,7 @@ public static class BombRain
         return positions[Rand.Range(0, positions.Count)];
     }
 
-    private static void DropBomb(MonoUtils registry, Vector3 target)
+    internal static void DropBomb(MonoUtils registry, Vector3 target)
     {
         if (registry.rainBomb == null) return;
         var bomb = EngineObject.Instantiate(registry.rainBomb, target + dropOffset, Quaternion.Identity);
