@@ -7,7 +7,8 @@ namespace BeadBurst.Game;
 /// Checks at the end of every frame what a player relies on (--check, and always in the tests and
 /// the sweep): each path's balls lie in path order without overlapping, groups are linked as the
 /// list says, the cannon has at most one shot in the air, no ball stays in flight or joining longer
-/// than it can, and every play-state entry has its cause. A violation is logged as an error that
+/// than it can, every play-state entry has its cause, the cannon is never kept waiting for long and
+/// no rolling chain stands still out of sight. A violation is logged as an error that
 /// names the frame and what broke; each kind of violation is logged once per object, and after
 /// <see cref="MAX_REPORTS"/> lines the check falls silent.
 /// </summary>
