@@ -152,6 +152,30 @@ public sealed class LevelLoaderTests
         }
     }
 
+    [Theory]
+    [InlineData(BeadBurst.TestSupport.HostileFiles.Fifo, "named pipe")]
+    [InlineData(BeadBurst.TestSupport.HostileFiles.Device, "a device")]
+    [InlineData(BeadBurst.TestSupport.HostileFiles.Folder, "a folder")]
+    [InlineData(BeadBurst.TestSupport.HostileFiles.Huge, "larger than")]
+    public void ALevelFileThatIsNoRegularFile_IsRefusedAtOnce(string kind, string reason)
+    {
+        var saved = LevelLoader.levelsDir;
+        LevelLoader.levelsDir = Directory.CreateTempSubdirectory("bb-levels-").FullName;
+        try
+        {
+            BeadBurst.TestSupport.HostileFiles.Make(kind, Path.Combine(LevelLoader.levelsDir, LevelLoader.FileName(3)));
+            string? error = null;
+            Assert.True(BeadBurst.TestSupport.HostileFiles.EndsWithin(10, () => LevelLoader.TryLoad(3, out _, out error)), "loading blocked");
+            Assert.StartsWith("Level_3.json: ", error);
+            Assert.Contains(reason, error);
+        }
+        finally
+        {
+            Directory.Delete(LevelLoader.levelsDir, true);
+            LevelLoader.levelsDir = saved;
+        }
+    }
+
     [Fact]
     public void AValidLevel_ReadsEveryFieldAndKeepsTheDefaultsOfTheRest()
     {
