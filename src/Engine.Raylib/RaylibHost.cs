@@ -85,6 +85,11 @@ public sealed class RaylibHost : IDisposable
     private static void SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
+        if (SafeFile.WhyNotWritable(full) is { } why)
+        {
+            Debug.LogError($"could not write the screenshot: {why}");
+            return;
+        }
         var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         Rlgl.DrawRenderBatchActive();
