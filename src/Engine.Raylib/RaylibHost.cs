@@ -47,6 +47,7 @@ public sealed class RaylibHost : IDisposable
         while (!stop && !RL.WindowShouldClose())
         {
             FollowWindow(world);
+            world.SetApplicationPaused(RL.IsWindowMinimized() || !RL.IsWindowFocused());
             accumulator += Math.Min(RL.GetFrameTime(), MaxFrameTime);
             int steps = 0;
             while (!stop && accumulator >= step && steps < maxSteps)
