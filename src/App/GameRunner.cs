@@ -27,7 +27,7 @@ public sealed class GameRunner
         Rand.Seed(options.seed);
         var dataDir = options.dataDir ?? DataFolder.Default();
         OpenLog(dataDir);
-        Settings.Load(Path.Combine(dataDir, "settings.json"));
+        Settings.Load(Path.Combine(Path.GetFullPath(dataDir), "settings.json"));
         PlayerPrefs.Open(dataDir);
         OpenTrace();
         var host = options.headless ? null : windowFactory?.Invoke(this);

@@ -12,12 +12,13 @@ namespace BeadBurst.Tools.ReplayMemory;
 /// every few replays, so memory that survives a scene load shows as a rising heap. The first
 /// replays fill the game's caches (pictures, sounds); after that the heap should stay flat.
 /// usage: replay-memory [--level N] [--levels DIR] [--replays N] [--frames N] [--every N] [--autoplay]
+/// (a replay ends with its level, or after --frames frames, an hour of game time by default)
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        int level = Int(args, "--level", 1), replays = Int(args, "--replays", 200), frames = Int(args, "--frames", 600), every = Int(args, "--every", 20);
+        int level = Int(args, "--level", 1), replays = Int(args, "--replays", 200), frames = Int(args, "--frames", 60 * 3600), every = Int(args, "--every", 20);
         bool autoplay = args.Contains("--autoplay");
         if (Option(args, "--levels") is { } levels) LevelLoader.levelsDir = Path.GetFullPath(levels);
         var data = Directory.CreateTempSubdirectory("replay-memory-").FullName;
@@ -38,7 +39,7 @@ public static class Program
             LevelController.SetCurrentLevel(level);
             var play = world.GetScene(GameApp.PlayScene);
             var renderer = new HeadlessRenderer();
-            Console.WriteLine($"level {level}, {frames} frames a replay{(autoplay ? ", the built-in player" : "")}");
+            Console.WriteLine($"level {level}, each replay until the level ends or {frames} frames{(autoplay ? ", the built-in player" : "")}");
             long previous = 0;
             int previousReplay = 0;
             for (int replay = 1; replay <= replays; replay++)
