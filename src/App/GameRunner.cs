@@ -20,15 +20,16 @@ public sealed class GameRunner
     /// <summary>Builds the world, runs it to its end and returns the report.</summary>
     public RunReport Run(Func<GameRunner, IWindowHost?>? windowFactory = null)
     {
+        PathChecks.Check(options);
         wall.Start();
         Debug.ClearErrors();
         RunStats.Reset();
         Rand.Seed(options.seed);
         var dataDir = options.dataDir ?? DataFolder.Default();
         OpenLog(dataDir);
-        Settings.Load(Path.Combine(dataDir, "settings.json"));
+        Settings.Load(Path.Combine(Path.GetFullPath(dataDir), "settings.json"));
         PlayerPrefs.Open(dataDir);
-        if (options.tracePath != null) GameTrace.Open(options.tracePath);
+        OpenTrace();
         var host = options.headless ? null : windowFactory?.Invoke(this);
         IInputSource input = host == null ? scriptedInput
             : options.autoplay ? new MergedInput(host.input, scriptedInput) : host.input;
@@ -37,6 +38,7 @@ public sealed class GameRunner
         GameApp.RegisterScenes(world);
         if (options.autoplay) world.sceneLoaded += AttachAutoPlayer;
         RunStats.Watch(world);
+        world.frameEnded += GameTrace.Flush;
         if (options.check) InvariantCheck.Attach(world);
         var first = ResolveFirstScene();
         world.LoadSceneNow(first);
@@ -53,6 +55,16 @@ public sealed class GameRunner
             CloseLog();
         }
         return BuildReport();
+    }
+
+    private void OpenTrace()
+    {
+        if (options.tracePath == null) return;
+        try { GameTrace.Open(options.tracePath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"--trace {options.tracePath}: {e.Message}");
+        }
     }
 
     private StreamWriter? log;

@@ -47,6 +47,7 @@ public sealed class RaylibHost : IDisposable
         while (!stop && !RL.WindowShouldClose())
         {
             FollowWindow(world);
+            world.SetApplicationPaused(RL.IsWindowMinimized() || !RL.IsWindowFocused());
             accumulator += Math.Min(RL.GetFrameTime(), MaxFrameTime);
             int steps = 0;
             while (!stop && accumulator >= step && steps < maxSteps)
@@ -85,6 +86,11 @@ public sealed class RaylibHost : IDisposable
     private static void SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
+        if (SafeFile.WhyNotWritable(full) is { } why)
+        {
+            Debug.LogError($"could not write the screenshot: {why}");
+            return;
+        }
         var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         Rlgl.DrawRenderBatchActive();

@@ -21,6 +21,7 @@ public static class GameApp
 
     public static void RegisterScenes(World world)
     {
+        SaveNotice.Listen();
         world.sceneLoaded += _ => EnsurePersistentObject();
         // Until the home screen exists, scene 0 is the first showcase.
         world.RegisterScene(HomeScene, "home", SpritesShowcase.Build);

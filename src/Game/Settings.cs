@@ -7,7 +7,10 @@ namespace BeadBurst.Game;
 /// Everything that differs between builds or deployments: server and store addresses, ad units,
 /// product ids, the encryption constants of the preference store and the web limits. Read once at
 /// start from one JSON file whose member names are the field names; a field missing from the file
-/// keeps its default, a missing file means all defaults.
+/// keeps its default, a missing file means all defaults. Values are checked when read: a number
+/// outside its range is clamped and a broken address form falls back to its default, each with a
+/// log line. A file that cannot be used at all (not a regular file, too large, not JSON) is moved
+/// aside and reported once; the game then starts with the built-in settings.
 /// </summary>
 public sealed class Settings
 {
@@ -54,6 +57,15 @@ public sealed class Settings
     // ----- web -----
     public float webTimeoutSeconds = 15f;
     public long webMaxBytes = 8L * 1024 * 1024;
+    /// <summary>The most the picture cache keeps on disk; the oldest pictures go first.</summary>
+    public long pictureCacheMaxBytes = 32L * 1024 * 1024;
+
+    /// <summary>The largest settings file read.</summary>
+    public const long maxFileBytes = 1024 * 1024;
+
+    /// <summary>Sane ranges of the numeric settings; a value outside is clamped with a warning.</summary>
+    public const float minTimeoutSeconds = 0.5f, maxTimeoutSeconds = WebSettings.maxTimeoutSeconds;
+    public const long minWebBytes = 1, maxWebBytes = 256L * 1024 * 1024, maxPictureCacheBytes = 4L * 1024 * 1024 * 1024;
 
     private static readonly JsonSerializerOptions json = new()
     {
@@ -82,16 +94,30 @@ public sealed class Settings
 
     private static Settings Read(string path)
     {
-        if (!File.Exists(path)) return new Settings();
+        if (FileKinds.Of(path) == FileKind.Missing) return new Settings();
         try
         {
-            return JsonSerializer.Deserialize<Settings>(File.ReadAllText(path), json)
+            return JsonSerializer.Deserialize<Settings>(SafeFile.ReadRegularText(path, maxFileBytes), json)
                    ?? throw new JsonException("the file holds null");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Debug.LogError($"settings file {path} is unreadable ({e.Message}); using the built-in settings");
+            SetAside(path, e.Message);
             return new Settings();
+        }
+    }
+
+    /// <summary>An unusable file is renamed, so it is reported on this start only and kept for a look.</summary>
+    private static void SetAside(string path, string reason)
+    {
+        try
+        {
+            var aside = SafeFile.MoveAside(path, "unreadable");
+            Debug.LogError($"settings file {path} is unreadable ({reason}); moved it to {aside} and used the built-in settings");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"settings file {path} is unreadable ({reason}) and could not be moved aside ({e.Message}); used the built-in settings");
         }
     }
 
@@ -109,11 +135,42 @@ public sealed class Settings
             Debug.LogError($"settings: prefsKeySalt must be 26 hexadecimal digits; using the built-in one");
             prefsKeySalt = defaults.prefsKeySalt;
         }
-        if (!(webTimeoutSeconds > 0)) webTimeoutSeconds = defaults.webTimeoutSeconds;
-        if (webMaxBytes <= 0) webMaxBytes = defaults.webMaxBytes;
+        storeUrlFormat = AddressForm(nameof(storeUrlFormat), storeUrlFormat, defaults.storeUrlFormat);
+        socialPageUrlFormat = AddressForm(nameof(socialPageUrlFormat), socialPageUrlFormat, defaults.socialPageUrlFormat);
+        webTimeoutSeconds = (float)Clamp(nameof(webTimeoutSeconds), webTimeoutSeconds, defaults.webTimeoutSeconds, minTimeoutSeconds, maxTimeoutSeconds);
+        webMaxBytes = (long)Clamp(nameof(webMaxBytes), webMaxBytes, defaults.webMaxBytes, minWebBytes, maxWebBytes);
+        pictureCacheMaxBytes = (long)Clamp(nameof(pictureCacheMaxBytes), pictureCacheMaxBytes, defaults.pictureCacheMaxBytes, 0, maxPictureCacheBytes);
     }
 
     private static bool IsKeySalt(string? hex) => hex is { Length: 26 } && hex.All(Uri.IsHexDigit);
+
+    /// <summary>A value that is no positive number takes the default; one outside [min, max] is clamped; both with a warning.</summary>
+    private static double Clamp(string name, double value, double fallback, double min, double max)
+    {
+        if (!(value > 0) || !double.IsFinite(value))
+        {
+            Debug.LogWarning($"settings: {name} must be a positive number, got {value}; using {fallback}");
+            return fallback;
+        }
+        double clamped = Math.Clamp(value, min, max);
+        if (clamped != value) Debug.LogWarning($"settings: {name} {value} is outside {min} to {max}; using {clamped}");
+        return clamped;
+    }
+
+    /// <summary>An address form takes one argument, {0}; a form that cannot be filled in takes the default.</summary>
+    private static string AddressForm(string name, string form, string fallback)
+    {
+        try
+        {
+            _ = string.Format(System.Globalization.CultureInfo.InvariantCulture, form, "id");
+            return form;
+        }
+        catch (FormatException e)
+        {
+            Debug.LogError($"settings: {name} \"{form}\" is not an address form with one argument {{0}} ({e.Message}); using the built-in one");
+            return fallback;
+        }
+    }
 
     private void Apply()
     {

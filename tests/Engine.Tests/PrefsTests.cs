@@ -1,4 +1,5 @@
 using BeadBurst.Engine;
+using BeadBurst.TestSupport;
 
 namespace BeadBurst.Engine.Tests;
 
@@ -104,6 +105,77 @@ public sealed class PrefsTests : IDisposable
         PlayerPrefs.Save();
         PlayerPrefs.Open(dir);
         Assert.Equal(3, PlayerPrefs.GetInt("a"));
+    }
+
+    public static TheoryData<string> hostileFiles => new(HostileFiles.all);
+
+    [Theory]
+    [MemberData(nameof(hostileFiles))]
+    public void AnythingButARegularFile_IsSetAsideAtOnce_AndTheStoreStartsFreshAndSaves(string kind)
+    {
+        HostileFiles.Make(kind, file, hugeBytes: 100L * 1024 * 1024);
+
+        Assert.True(HostileFiles.EndsWithin(10, () => PlayerPrefs.Open(dir)), "opening the store blocked");
+
+        Assert.False(PlayerPrefs.HasKey("a"));
+        var error = Assert.Single(Debug.errors);
+        Assert.Contains(file, error);
+        Assert.Contains("moved it to", error);
+        Assert.Equal(FileKind.Missing, FileKinds.Of(file));
+        Assert.Single(Directory.GetFileSystemEntries(dir, PlayerPrefs.fileName + ".corrupt-*"));
+
+        PlayerPrefs.SetInt("a", 3);
+        PlayerPrefs.Save();
+        Assert.Null(PlayerPrefs.saveError);
+        Assert.Equal(FileKind.Regular, FileKinds.Of(file));
+        PlayerPrefs.Open(dir);
+        Assert.Equal(3, PlayerPrefs.GetInt("a"));
+    }
+
+    [Fact]
+    public void AFileJustUnderTheCap_IsRead_OneOverIsSetAside()
+    {
+        Directory.CreateDirectory(dir);
+        var padding = new string('x', (int)PlayerPrefs.maxFileBytes - 40);
+        File.WriteAllText(file, $"{{\"a\": {{\"string\": \"{padding}\"}}}}");
+        PlayerPrefs.Open(dir);
+        Assert.Equal(padding, PlayerPrefs.GetString("a"));
+        PlayerPrefs.SetString("a", padding + new string('x', 100));
+        PlayerPrefs.Save();
+        PlayerPrefs.Open(dir);
+        Assert.False(PlayerPrefs.HasKey("a"));
+        Assert.Contains("larger than", Assert.Single(Debug.errors));
+    }
+
+    [Fact]
+    public void ASaveThatCannotBeWritten_IsAnnounced_KeepsTheValues_AndTheNextSaveTriesAgain()
+    {
+        PlayerPrefs.Open(dir);
+        var announced = new List<string>();
+        Action<string> listen = announced.Add;
+        PlayerPrefs.saveFailed += listen;
+        try
+        {
+            Directory.CreateDirectory(file); // something took the file's place
+            PlayerPrefs.SetInt("level", 9);
+            PlayerPrefs.Save();
+            var message = Assert.Single(announced);
+            Assert.Contains(file, message);
+            Assert.Equal(message, PlayerPrefs.saveError);
+            Assert.Contains(message, Debug.errors);
+            Assert.Equal(9, PlayerPrefs.GetInt("level"));
+
+            Directory.Delete(file);
+            PlayerPrefs.Save();
+            Assert.Single(announced);
+            Assert.Null(PlayerPrefs.saveError);
+            PlayerPrefs.Open(dir);
+            Assert.Equal(9, PlayerPrefs.GetInt("level"));
+        }
+        finally
+        {
+            PlayerPrefs.saveFailed -= listen;
+        }
     }
 
     [Fact]

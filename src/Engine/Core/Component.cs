@@ -43,6 +43,9 @@ public abstract class Component : EngineObject
     protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
     protected internal virtual void OnTriggerExit2D(Collider2D other) { }
 
+    /// <summary>The application went to the background (true: the window was minimised or lost focus) or came back (false).</summary>
+    protected internal virtual void OnApplicationPause(bool pauseStatus) { }
+
     /// <summary>True when the component overrides Update or LateUpdate (the world skips the rest).</summary>
     internal bool hasUpdate, hasLateUpdate;
 

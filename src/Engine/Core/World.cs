@@ -201,6 +201,21 @@ public sealed class World
         catch (Exception e) { Debug.LogException(e); }
     }
 
+    // ----- application pause -----
+
+    /// <summary>True while the host reports the application in the background.</summary>
+    public bool applicationPaused { get; private set; }
+
+    /// <summary>The host says the application went to the background or came back; started components hear of each change once.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (paused == applicationPaused) return;
+        applicationPaused = paused;
+        currentWorld = this;
+        foreach (var c in components.ToArray())
+            if (c.started && !c.destroyed) Call(c, () => c.OnApplicationPause(paused));
+    }
+
     // ----- destruction -----
 
     internal void RequestDestroy(EngineObject obj, float delay)

@@ -5,11 +5,23 @@ namespace BeadBurst.Engine;
 /// <summary>
 /// The platform key-value store: integers, floats and strings under string keys, kept in one file
 /// in the data folder. The file is read once by <see cref="Open"/>; changes stay in memory until
-/// <see cref="Save"/>. Until a folder is opened the store lives in memory only.
+/// <see cref="Save"/>. Until a folder is opened the store lives in memory only. Only a regular file
+/// of at most <see cref="maxFileBytes"/> is read; anything else at the file's place (a folder, a
+/// pipe, a link to a device, a huge file) is moved aside like a damaged file and the store starts
+/// empty. A save that fails is logged and announced through <see cref="saveFailed"/>.
 /// </summary>
 public static class PlayerPrefs
 {
     public const string fileName = "prefs.json";
+
+    /// <summary>The largest preference file read (the game's own values take a few kilobytes).</summary>
+    public const long maxFileBytes = 4L * 1024 * 1024;
+
+    /// <summary>Raised with the logged message when a save could not be written, so the player can be told.</summary>
+    public static event Action<string>? saveFailed;
+
+    /// <summary>Why the last save failed; null when it succeeded or none was tried.</summary>
+    public static string? saveError { get; private set; }
 
     private static Dictionary<string, PrefValue> entries = new(StringComparer.Ordinal);
     private static bool dirty;
@@ -26,6 +38,7 @@ public static class PlayerPrefs
         filePath = Path.Combine(dir, fileName);
         entries = Load(filePath);
         dirty = false;
+        saveError = null;
     }
 
     /// <summary>Forgets the file and every value: back to an empty store in memory.</summary>
@@ -35,15 +48,16 @@ public static class PlayerPrefs
         DataFolder.path = null;
         entries = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
         dirty = false;
+        saveError = null;
     }
 
     private static Dictionary<string, PrefValue> Load(string path)
     {
         AtomicFile.RemoveStaleTemps(path);
-        if (!File.Exists(path)) return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        if (FileKinds.Of(path) == FileKind.Missing) return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
         try
         {
-            return PrefsFile.Parse(File.ReadAllText(path, Encoding.UTF8));
+            return PrefsFile.Parse(SafeFile.ReadRegularText(path, maxFileBytes));
         }
         catch (Exception e) when (e is FormatException or System.Text.Json.JsonException or InvalidOperationException
                                       or DecoderFallbackException or IOException or UnauthorizedAccessException)
@@ -57,7 +71,7 @@ public static class PlayerPrefs
     {
         try
         {
-            var aside = PrefsFile.MoveAside(path);
+            var aside = SafeFile.MoveAside(path, "corrupt");
             Debug.LogError($"preferences file {path} is unreadable ({reason}); moved it to {aside} and started with empty preferences");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -66,7 +80,10 @@ public static class PlayerPrefs
         }
     }
 
-    /// <summary>Writes the store to its file when anything changed. A failed write is logged and the values stay in memory.</summary>
+    /// <summary>
+    /// Writes the store to its file when anything changed. A failed write is logged and announced;
+    /// the values stay in memory and the next save tries again.
+    /// </summary>
     public static void Save()
     {
         if (filePath == null || !dirty) return;
@@ -74,10 +91,13 @@ public static class PlayerPrefs
         {
             AtomicFile.Write(filePath, PrefsFile.Serialize(entries));
             dirty = false;
+            saveError = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"could not save preferences to {filePath}: {e.Message}");
+            saveError = $"could not save preferences to {filePath}: {e.Message}";
+            Debug.LogError(saveError);
+            saveFailed?.Invoke(saveError);
         }
     }
 

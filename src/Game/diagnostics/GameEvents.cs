@@ -55,6 +55,7 @@ public static class GameEvents
         RunStats.score = score;
         RunStats.stars = stars;
         GameTrace.Emit("levelEnd", ("level", level), ("outcome", RunStats.outcome), ("score", score), ("stars", stars));
+        GameTrace.Flush();
     }
 
     private static double Round(float v) => Math.Round(v, 3);

@@ -7,6 +7,9 @@ namespace BeadBurst.Game;
 /// <summary>
 /// One JSON line per gameplay event, for bug reports (--trace FILE). Each line carries the frame
 /// number and the event name; the rest are the event's own fields. Off unless a sink is opened.
+/// Lines are buffered and handed to the system once per frame (<see cref="Flush"/>) and at the end of
+/// a level, so a killed run keeps its trace up to its last frame. A write that fails (a full disk)
+/// is logged once and ends the trace; the game plays on.
 /// </summary>
 public static class GameTrace
 {
@@ -15,11 +18,11 @@ public static class GameTrace
 
     public static bool enabled => writer != null;
 
-    /// <summary>Starts writing to a file (replacing it).</summary>
+    /// <summary>Starts writing to a regular file (replacing it); a folder, device or pipe is refused with an IOException.</summary>
     public static void Open(string path)
     {
         Close();
-        var full = Path.GetFullPath(path);
+        var full = SafeFile.WritablePath(path);
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         writer = new StreamWriter(full, false, new UTF8Encoding(false)) { AutoFlush = false };
@@ -34,9 +37,27 @@ public static class GameTrace
 
     public static void Close()
     {
-        writer?.Flush();
-        writer?.Dispose();
+        Flush();
+        try { writer?.Dispose(); }
+        catch (IOException) { }
         writer = null;
+    }
+
+    /// <summary>Hands the buffered lines to the system (the runner calls it after every frame).</summary>
+    public static void Flush()
+    {
+        if (writer == null) return;
+        try { writer.Flush(); }
+        catch (IOException e) { Fail(e); }
+    }
+
+    private static void Fail(IOException e)
+    {
+        Debug.LogError($"the trace could not be written ({e.Message}); tracing stopped");
+        var w = writer;
+        writer = null;
+        try { w?.Dispose(); }
+        catch (IOException) { }
     }
 
     /// <summary>Writes one event line: {"frame":N,"event":name, ...fields}.</summary>
@@ -56,6 +77,7 @@ public static class GameTrace
             }
             json.WriteEndObject();
         }
-        writer.WriteLine(Encoding.UTF8.GetString(buffer.ToArray()));
+        try { writer.WriteLine(Encoding.UTF8.GetString(buffer.ToArray())); }
+        catch (IOException e) { Fail(e); }
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.RegularExpressions;
+using BeadBurst.Engine;
 
 namespace BeadBurst.Game;
 
@@ -24,6 +25,9 @@ public static partial class LevelLoader
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false), new PointJsonConverter() },
     };
 
+    /// <summary>The largest level file read (the shipped ones take a few kilobytes).</summary>
+    public const long maxFileBytes = 1024 * 1024;
+
     public static string FileName(int level) => "Level_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".json";
 
     /// <summary>The definition of a level.</summary>
@@ -34,7 +38,7 @@ public static partial class LevelLoader
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = SafeFile.ReadRegularText(path, maxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -8,7 +8,7 @@ namespace BeadBurst.Game;
 /// balls lost into the holes, ends the level in a win or a loss, and turns the chains' explosion
 /// reports into bonuses, compliments, large explosions, item drops and boss-2 missiles.
 /// </summary>
-public class MainController : Component
+public class MainController : BaseController
 {
     public enum Status { Playing = 0, Completed = 1 }
 
@@ -52,12 +52,14 @@ public class MainController : Component
 
     protected override void Awake()
     {
+        base.Awake();
         instance = this;
         levelEnded = null;
     }
 
     protected override void Start()
     {
+        base.Start();
         level = LevelController.GetCurrentLevel();
         if (!LoadLevel()) return;
         CreateChains();
@@ -151,6 +153,8 @@ public class MainController : Component
         numStars = stars;
         LevelController.SetNumStar(level, numStars);
         if (level == LevelController.GetUnlockLevel()) LevelController.SetUnlockLevel(level + 1);
+        // On disk before the result shows: a crash or a kill from here on never loses the win.
+        CPlayerPrefs.Save();
         Sound.instance?.Play(Sound.Others.Win, 0.5f);
     }
 

@@ -13,6 +13,8 @@ namespace BeadBurst.Game;
 public static class PlaySceneBuilder
 {
     public const float CANNON_RADIUS = 0.55f;
+    /// <summary>The play scene's controller name: its entry counter and scene-entry event use it.</summary>
+    public const string PLAY_SCENE_NAME = "Play";
     public static readonly float[] starTargets = { 0.3f, 0.6f, 1.0f };
     public static readonly Vector3 scoreAnchor = new(-2.6f, 6.1f, 0f);
     /// <summary>The ruby counter under the right end of the score bar; coin tokens fly there.</summary>
@@ -78,7 +80,7 @@ public static class PlaySceneBuilder
         emitter.quality = 5;
         emitter.gapTime = 0.06f;
         emitter.tweenArgs = new TweenArgs { speed = 7f, easeType = EaseType.easeInOutSine };
-        var main = go.AddComponent<MainController>();
+        var main = go.AddComponent(new MainController { sceneName = PLAY_SCENE_NAME });
         main.sphereControllersObject = new GameObject("SphereControllers");
         main.progress = progress;
         main.compliment = compliment;

@@ -3,7 +3,9 @@ namespace BeadBurst.Engine;
 /// <summary>
 /// Replaces a file as a whole: the new content goes to a temporary file in the same folder, is
 /// flushed to the disk and then renamed over the old file, so a reader (or the next run after a
-/// kill) sees either the old or the new content, never a mix.
+/// kill) sees either the old or the new content, never a mix. Only regular files are written: a
+/// symbolic link is written through to its target, and a folder, device or named pipe at the path
+/// is refused with an <see cref="UnusableFileException"/>.
 /// </summary>
 public static class AtomicFile
 {
@@ -14,6 +16,7 @@ public static class AtomicFile
 
     public static void Write(string path, ReadOnlySpan<byte> content)
     {
+        path = SafeFile.WritablePath(path);
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
         var temp = path + tempMarker + Guid.NewGuid().ToString("N");
