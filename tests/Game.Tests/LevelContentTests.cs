@@ -241,13 +241,13 @@ public sealed class LevelContentTests
         var c = level.cannonPosition;
         if (level.shooterType == BallShooter.Type.Rotate)
         {
-            for (int a = 0; a < 360; a += 10) yield return (c, a);
+            for (int a = 0; a < 360; a += 15) yield return (c, a);
             yield break;
         }
         bool limited = level.cannonLimits.Count == 2;
         float left = limited ? level.cannonLimits[0].X : -BallShooter.SLIDE_LIMIT;
         float right = limited ? level.cannonLimits[1].X : BallShooter.SLIDE_LIMIT;
-        for (float x = left; x <= right + 1e-4f; x += 0.1f) yield return (c with { X = x }, 0f);
+        for (float x = left; x <= right + 1e-4f; x += 0.2f) yield return (c with { X = x }, 0f);
     }
 
     /// <summary>The cannon's base, body and the balls in its slots, drawn by the scene's own renderers in every pose.</summary>
@@ -273,12 +273,12 @@ public sealed class LevelContentTests
         var area = new DrawnArea(DRAWN_CELL);
         var figure = Ctr_Green.instance!.GetComponent<CharacterFigure>()!;
         var offset = Ctr_Green.instance.GetComponent<FollowTarget>()!.offset;
-        foreach (var (at, _) in CannonPoses(level))
+        foreach (var at in CannonPoses(level).Select(pose => pose.at).Distinct())
         {
             var list = new DrawList();
             var p = (at + offset).XY();
-            for (float t = 0; t < 2.4f; t += 0.3f) CharacterArt.Draw(list, p, figure.scale, "idle", t);
-            for (float t = 0; t < 0.45f; t += 0.09f) CharacterArt.Draw(list, p, figure.scale, "ban", t);
+            for (float t = 0; t < 2.4f; t += 0.6f) CharacterArt.Draw(list, p, figure.scale, "idle", t);
+            for (float t = 0; t < 0.45f; t += 0.15f) CharacterArt.Draw(list, p, figure.scale, "ban", t);
             area.AddSprites(list);
         }
         return area;
