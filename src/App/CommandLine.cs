@@ -12,6 +12,7 @@ public sealed class Options
     public double? seconds;
     public int seed = 1;
     public bool autoplay;
+    public bool check;
     public bool mute;
     public string? reportPath;
     public string? screenshotPath;
@@ -37,6 +38,7 @@ public static class CommandLine
           --seconds S          stop after S seconds of game time
           --seed N             seed all randomness (default 1)
           --autoplay           the built-in player takes over
+          --check              check the play field's invariants every frame; a violation is an error (exit 1)
           --mute               no sound
           --report FILE        write a JSON report of the run at exit
           --screenshot FILE    save a PNG of the last frame (windowed runs)
@@ -46,7 +48,7 @@ public static class CommandLine
           --levels DIR         load levels from another folder
           --help               show this help
 
-        Exit codes: 0 normal run, 1 an exception escaped, 2 bad command line or level.
+        Exit codes: 0 normal run, 1 an exception escaped or a check failed, 2 bad command line or level.
         """;
 
     public static Options Parse(IReadOnlyList<string> args)
@@ -70,6 +72,7 @@ public static class CommandLine
                 case "--seconds": o.seconds = PositiveDouble(flag, Value()); break;
                 case "--seed": o.seed = Int(flag, Value()); break;
                 case "--autoplay": o.autoplay = true; break;
+                case "--check": o.check = true; break;
                 case "--mute": o.mute = true; break;
                 case "--report": o.reportPath = Value(); break;
                 case "--screenshot": o.screenshotPath = Value(); break;

@@ -39,6 +39,7 @@ public sealed class GameRunner
         if (options.autoplay) world.sceneLoaded += AttachAutoPlayer;
         RunStats.Watch(world);
         world.frameEnded += GameTrace.Flush;
+        if (options.check) InvariantCheck.Attach(world);
         var first = ResolveFirstScene();
         world.LoadSceneNow(first);
 

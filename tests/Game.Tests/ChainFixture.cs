@@ -52,8 +52,12 @@ internal sealed class ChainFixture : IDisposable
             c.index = i;
             chains.Add(c);
         }
+        check = InvariantCheck.Attach(world, throwOnViolation: true);
         world.Step(); // the chains start: scenery, paths, spawning routine
     }
+
+    /// <summary>The play field's invariants are checked after every frame; a violation fails the test at once.</summary>
+    public readonly InvariantCheck check;
 
     public void Dispose() => PlayerPrefs.Close();
 

@@ -169,4 +169,23 @@ public class CommandLineTests
         Assert.Contains("No space left on device", error);
         Assert.StartsWith("{\"frame\":", disk.written.ToString());
     }
+
+    [Fact]
+    public void The_check_flag_parses_is_listed_in_the_help_and_a_checked_game_runs_clean()
+    {
+        Assert.True(CommandLine.Parse(new[] { "--check" }).check);
+        Assert.False(CommandLine.Parse(Array.Empty<string>()).check);
+        Assert.Contains("--check", CommandLine.Usage);
+        var dir = Directory.CreateTempSubdirectory("bb-check-");
+        try
+        {
+            var report = Path.Combine(dir.FullName, "r.json");
+            var (code, output) = AppRunner.Run(false, "--headless", "--level", "2", "--autoplay", "--check", "--seconds", "20",
+                "--data-dir", dir.FullName, "--report", report);
+            Assert.True(code == 0, output);
+            using var doc = JsonDocument.Parse(File.ReadAllText(report));
+            Assert.Equal(0, doc.RootElement.GetProperty("errors").GetArrayLength());
+        }
+        finally { dir.Delete(true); }
+    }
 }

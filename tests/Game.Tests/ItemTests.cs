@@ -210,6 +210,34 @@ public sealed class ItemTests
     }
 
     [Fact]
+    public void ARainBombThatMisses_GoesOffAtItsPoint_AndABombOnABall_LeavesTheShotInTheAirItsFlight()
+    {
+        using var f = ScoreTests.Resting("1 2 3 4 5 1 2 3");
+        int balls = f.chain.spheres.Count;
+        Sphere FallingBomb() => EngineObject.FindObjectsOfType<Sphere>().Single(b => b.type == Sphere.Type.Bomb && b.status == Sphere.Status.Flying);
+
+        // where its ball was a moment ago: the ball has moved on
+        BombRain.DropBomb(f.utils, f.chain.spheres[3].position + new Vector3(0f, 1.2f, 0f));
+        var missed = FallingBomb();
+        f.Seconds(BombRain.FALL_TIME + 2 * Time.fixedStep);
+        Assert.False(missed.IsAlive() && missed.status == Sphere.Status.Flying, "the bomb waits on the field");
+        Assert.Equal(balls, f.chain.spheres.Count);
+        Assert.True(GameState.IsNormal());
+
+        // a shot is on its way up the field (clear of the chain) when a bomb lands on a ball
+        var shot = f.current!;
+        f.shooter.Shoot(new Vector3(3f, 6f, 0f));
+        BombRain.DropBomb(f.utils, f.chain.spheres[3].position);
+        var hit = FallingBomb();
+        f.Until(() => !hit.IsAlive() || hit.status != Sphere.Status.Flying, 1, "the bomb landed");
+        f.Step(2);
+        Assert.True(f.chain.spheres.Count < balls, "the bomb blew up the balls around its ball");
+        Assert.Equal(Sphere.Status.Flying, shot.status);
+        Assert.False(GameState.IsNormal(), "the bomb ended the flight of the shot in the air");
+        f.Until(GameState.IsNormal, 2, "the shot gone");
+    }
+
+    [Fact]
     public void ARainOverEmptyChains_EndsAfterAShortWait_AndTheCannonShootsAgain()
     {
         using var f = new PlayFixture(PlayFixture.Level(PlayFixture.Wave("1", delay: 60)));

@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace BeadBurst.Game.Tests;
 
-/// <summary>The built-in player plays every authored level to its end, each in its own process.</summary>
+/// <summary>The built-in player plays every authored level to its end, each in its own process, with the play field checked every frame.</summary>
 public class LevelPlaythroughTests
 {
     private static readonly string levelsDir = LevelFiles.Folder();
@@ -16,7 +16,7 @@ public class LevelPlaythroughTests
     private static JsonElement Play(int level, int seed, string dataDir)
     {
         var report = Path.Combine(dataDir, "report.json");
-        var (code, output) = AppRunner.Run(false, "--headless", "--level", level.ToString(), "--autoplay",
+        var (code, output) = AppRunner.Run(false, "--headless", "--level", level.ToString(), "--autoplay", "--check",
             "--seed", seed.ToString(), "--report", report, "--data-dir", dataDir, "--levels", levelsDir);
         Assert.True(code == 0, $"level {level}: exit {code}\n{output}");
         return JsonDocument.Parse(File.ReadAllText(report)).RootElement.Clone();

@@ -46,6 +46,7 @@ internal sealed class PlayFixture : IDisposable
         ResetStatics();
         LevelController.SetCurrentLevel(number);
         world.RegisterScene(2, "play", PlaySceneBuilder.Build);
+        InvariantCheck.Attach(world, throwOnViolation: true);
         world.LoadSceneNow(world.GetScene(2));
         world.Step();
     }
@@ -298,15 +299,21 @@ public sealed class ShooterTests
         using var f = new PlayFixture(PlayFixture.Level(PlayFixture.Wave("1 2 3 1 2 3")));
         f.Seconds(1f);
         Assert.True(GameState.IsNormal());
-        // An item was caught this frame (its shot already ended its own flight) and the player shoots at once.
+        // An item was caught this frame (its shot already ended its own flight) and the player shoots at once:
+        // the cannon waits for the conversion, so the ball being converted never leaves.
         f.shooter.CreateBomb();
-        var shot = f.current!;
+        var waiting = f.current!;
         f.shooter.Shoot(new Vector3(3f, 5f, 0f));
-        Assert.Equal(Sphere.Status.Flying, shot.status);
+        Assert.NotEqual(Sphere.Status.Flying, waiting.status);
+        Assert.True(GameState.IsNormal());
+        f.Step();
+        var bomb = f.current!;
+        Assert.Equal(Sphere.Type.Bomb, bomb.type);
+        f.shooter.Shoot(new Vector3(3f, 5f, 0f));
+        Assert.Equal(Sphere.Status.Flying, bomb.status);
         f.Step(2);
-        Assert.Equal(Sphere.Status.Flying, shot.status);
+        Assert.Equal(Sphere.Status.Flying, bomb.status);
         Assert.False(GameState.IsNormal(), "the conversion took away the flight of a ball still in the air");
-        Assert.Equal(Sphere.Type.Bomb, f.current!.type);
     }
 
     [Fact]

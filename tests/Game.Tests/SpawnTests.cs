@@ -170,6 +170,7 @@ public sealed class SpawnTests
         var level = ChainFixture.Level(null, 0.5f, ChainFixture.Wave("1 2 3"), ChainFixture.Wave("2 3 1"));
         using var f = Spawned(level, 4);
         GameState.BeginBackwarding();
+        SphereController.endBackwardingTime = float.MaxValue; // held by hand for as long as the test needs it
         f.Until(() => f.chain.DistanceToLast() > 2, 10, "room for a wave");
         f.Seconds(3);
         Assert.Equal(4, f.chain.spheres.Count);

@@ -20,12 +20,24 @@ public partial class Sphere
     {
         status = Status.Flying;
         GameState.BeginFlying();
+        flightOpen = true;
+        flightStartTime = Time.time;
         transform.SetParent(null, true);
+    }
+
+    /// <summary>
+    /// Ends the flight this ball started, once: a ball that was never launched (a rain bomb) or whose
+    /// flight has already ended takes nobody else's <see cref="GameState.State.Flying"/> entry away.
+    /// </summary>
+    public void EndFlight()
+    {
+        if (!flightOpen) return;
+        flightOpen = false;
+        GameState.EndFlying();
     }
 
     public void BeginJoining()
     {
-        GameEvents.BallInserted(controller?.index ?? 0, controller?.spheres.IndexOf(this) ?? -1, type);
         status = Status.Joining;
         GameState.BeginJoining();
     }
@@ -111,7 +123,7 @@ public partial class Sphere
                 Destroy(fx, 3f);
             }
         }
-        GameState.EndFlying();
+        EndFlight();
         t.controller!.ArrangeSpheres(false);
         Sound.instance?.Play(Sound.Others.ChangeColor, 0.5f);
     }
@@ -120,14 +132,55 @@ public partial class Sphere
     {
         MonoUtils.instance!.Effect(MonoUtils.instance.bombExplosion, t.position + TowardsViewer(1));
         MyDestroy();
-        t.controller!.OnBombTouchSphere(t);
+        t.controller!.OnBombTouchSphere(t, this);
         Sound.instance?.Play(Sound.Others.Explosion, 0.5f);
+    }
+
+    /// <summary>
+    /// A falling bomb that reached its point: it goes off on the chain ball it lies on, and when
+    /// there is none (the ball moved on or is gone, or the point was a pusher) it goes off on its
+    /// own, harming nothing. It never waits on the field for a chain to roll into it.
+    /// </summary>
+    public void Land()
+    {
+        if (status != Status.Flying) return;
+        var t = ChainBallUnder();
+        if (t != null) OnShotTouch(t);
+        if (status != Status.Flying) return;
+        var utils = MonoUtils.instance;
+        utils?.Effect(utils.bombExplosion, position + TowardsViewer(1));
+        MyDestroy();
+        Sound.instance?.Play(Sound.Others.Explosion, 0.5f);
+    }
+
+    /// <summary>The nearest moving chain ball (not a pusher) that this ball lies on, if any.</summary>
+    private Sphere? ChainBallUnder()
+    {
+        Sphere? best = null;
+        float bestDistance = SPACING;
+        var main = MainController.instance;
+        IEnumerable<SphereController> chains = main.IsAlive() ? main.sphereControllers : FindObjectsOfType<SphereController>();
+        foreach (var c in chains)
+        {
+            if (!c.IsAlive()) continue;
+            foreach (var b in c.spheres)
+            {
+                if (b.status != Status.Moving || b.type == Type.Pusher) continue;
+                float d = Vector2.Distance(b.position.XY(), position.XY());
+                if (d < bestDistance)
+                {
+                    bestDistance = d;
+                    best = b;
+                }
+            }
+        }
+        return best;
     }
 
     /// <summary>A shot that touches an item or a resting flower bullet is used up.</summary>
     private void ExplodeShot()
     {
-        GameState.EndFlying();
+        EndFlight();
         if (shadow.IsAlive()) Destroy(shadow);
         Explode();
     }
@@ -160,7 +213,7 @@ public partial class Sphere
     private void InsertAt(Sphere t)
     {
         Sound.instance?.Play(Sound.Others.Hit, 0.5f);
-        GameState.EndFlying();
+        EndFlight();
         BeginJoining();
         bool ahead = ChooseSlotAhead(t);
         int index = t.controller!.spheres.IndexOf(t);
@@ -176,6 +229,7 @@ public partial class Sphere
             index += 1;
         }
         controller!.Insert(this, index);
+        GameEvents.BallInserted(controller.index, controller.spheres.IndexOf(this), type);
         PushHeadToJoin();
         beginJointTime = Time.time;
         if (!InGame(jointLeader) && InGame(touchedPusher)) pendingReplacingPusher = true;
@@ -256,8 +310,39 @@ public partial class Sphere
             return;
         }
         position = MathUtil.SmoothDamp(position, target.Value, ref velocity, JOIN_TIME, Time.deltaTime);
+        KeepGapOpening();
         if (!IsSettled()) return;
         CompleteJoining(target.Value);
+    }
+
+    /// <summary>
+    /// The gap for a ball between two parts opens only while the front part outruns the part behind.
+    /// A shot inserted into a group gets that from its push; a shot that lands between two groups
+    /// may have a faster group behind it (one catching up, or a wave entering at full speed) or a
+    /// group ahead rolling back towards it. So the front part's header is kept going forward at
+    /// least the push faster than the part behind, and the speed it will hand back when the ball
+    /// settles is kept in step (the merged group then rolls at the speed of the part behind).
+    /// </summary>
+    private void KeepGapOpening()
+    {
+        if (!InGame(jointLeader) || !InGame(jointFollower)) return;
+        var h = GetHead(jointLeader);
+        if (h.isBackwarding || jointFollower.isBackwarding) return; // the backward effect ends on its own
+        float behind = jointFollower.speed * jointFollower.direction;
+        if (h.speed * h.direction >= behind + PUSH_SPEED) return;
+        if (h.direction < 0) TurnForward(h);
+        speedBeforePushing = Math.Max(behind, 0f);
+        h.SetSpeedAtOnce(speedBeforePushing + PUSH_SPEED);
+        h.tweeningTo = null;
+        h.pushing = true;
+    }
+
+    /// <summary>Sends a group that rolls back forward again; its roll-back is over (the ball between the groups closed the gap).</summary>
+    private static void TurnForward(Sphere header)
+    {
+        bool rolledBack = header.isRollingBack;
+        for (var g = header; g != null; g = g._follower.IsAlive() ? g._follower : null) g.SetDirection(1);
+        if (rolledBack) GameState.EndReversing();
     }
 
     private bool IsSettled()
@@ -294,11 +379,22 @@ public partial class Sphere
         controller!.lateUpdateSpheres.Add(this);
     }
 
-    /// <summary>The front part drops its push: the back part's speed plus whatever the front's base speed changed by.</summary>
+    /// <summary>
+    /// The front part drops its push: the back part's speed plus whatever the front's base speed
+    /// changed by. A part behind that was catching up has now reached the group ahead: its
+    /// catch-up ends here and its bonus speed is not handed on.
+    /// </summary>
     private void HandSpeedToGroup(Sphere jl, Sphere? jf)
     {
         float s = jl.speed - PUSH_SPEED + (jf?.speed ?? 0) - speedBeforePushing;
-        for (var g = GetHead(); g != null; g = g._follower.IsAlive() ? g._follower : null)
+        if (jf != null && jf.replacingPusher)
+        {
+            s -= REPLACE_SPEED;
+            jf.EndReplacingPusher();
+        }
+        var head = GetHead();
+        if (head.direction < 0) TurnForward(head);
+        for (var g = head; g != null; g = g._follower.IsAlive() ? g._follower : null)
         {
             if (jf != null) g.tweeningTo = jf.tweeningTo;
             g.SetDirection(1);
@@ -325,7 +421,16 @@ public partial class Sphere
     {
         if (status != Status.Joining) return;
         status = Status.Moving;
-        if (InGame(jointFollower)) jointFollower.leader = this;
+        if (InGame(jointFollower))
+        {
+            jointFollower.leader = this;
+            // a catching group's new front ball leads its catch-up (a merge through this ball ended it already)
+            if (jointFollower.replacingPusher && isHeader)
+            {
+                jointFollower.replacingPusher = false;
+                replacingPusher = true;
+            }
+        }
         GameState.EndJoining();
         transform.SetParent(controller!.transform, true);
         if (shadow.IsAlive()) shadow.transform.SetParent(controller.transform, true);

@@ -40,6 +40,8 @@ public partial class Sphere
                     || (GameState.pauseGame && type != Type.Trace);
         needBackwarding = GameState.IsBackwarding()
                           && (ChainMath.Approximately(speed, controller!.defaultSpeed) || speed == 0);
+        EndCatchUpAtTheFront();
+        EndRollBackWithNothingBehind();
         if (isPausing) return;
         if (needBackwarding) BeginBackwarding();
         if (UpdateLeaderPosition(speed)) UpdateRotation(speed);

@@ -129,16 +129,36 @@ public partial class Sphere
         {
             f._leader = null;
             if (status == Status.Moving || (status == Status.Exploding && f.status == Status.Moving))
-            {
-                if (replacingPusher || pendingReplacingPusher) speed -= REPLACE_SPEED;
-                f.tweeningTo = tweeningTo;
-                f.pushing = pushing;
-                f.SetSpeed(speed);
-                for (var b = f._follower; b.IsAlive(); b = b._follower) b.SetSpeedAtOnce(speed);
-            }
+                HandMotionTo(f);
         }
         if (_leader.IsAlive()) _leader._follower = null;
         EndReplacingPusher();
+    }
+
+    /// <summary>
+    /// The part behind a removed ball keeps moving as before: its new header <paramref name="f"/>
+    /// takes the speed (without a catch-up bonus, which does not pass to the part behind), the
+    /// push, a catch-up waiting for that push, and a backward run (so the end of the backward
+    /// effect brings it forward again). The balls of an exploding run carry their header's
+    /// catch-up and backward run for this (see SphereController.ExplodeRun).
+    /// </summary>
+    private void HandMotionTo(Sphere f)
+    {
+        if (replacingPusher || pendingReplacingPusher) speed -= REPLACE_SPEED;
+        f.tweeningTo = tweeningTo;
+        f.pushing = pushing;
+        if (pendingEndReplacingPusher)
+        {
+            pendingEndReplacingPusher = false;
+            f.pendingEndReplacingPusher = true;
+        }
+        if (isBackwarding)
+        {
+            f.isBackwarding = true;
+            f.speedBeforeBackwarding = speedBeforeBackwarding;
+        }
+        f.SetSpeed(speed);
+        for (var b = f._follower; b.IsAlive(); b = b._follower) b.SetSpeedAtOnce(speed);
     }
 
     // ----- catching up after a pusher is taken away -----
@@ -157,14 +177,52 @@ public partial class Sphere
         GameState.BeginReplacingPusher();
     }
 
+    /// <summary>
+    /// Ends this ball's catch-up. A catch-up waiting for a push to end (<see cref="pendingEndReplacingPusher"/>)
+    /// holds its play-state entry as well, so ending it early gives that entry back too.
+    /// </summary>
     public void EndReplacingPusher()
     {
-        if (replacingPusher)
-        {
-            replacingPusher = false;
-            GameState.EndReplacingPusher();
-        }
+        if (replacingPusher || pendingEndReplacingPusher) GameState.EndReplacingPusher();
+        replacingPusher = false;
         pendingEndReplacingPusher = false;
+    }
+
+    /// <summary>This header's group rolls back to close a gap (the backward effect is something else).</summary>
+    public bool isRollingBack => direction < 0 && !isBackwarding;
+
+    /// <summary>
+    /// A roll-back (which holds its play-state entry) ends when nothing is left behind its group to
+    /// meet (the balls behind exploded or fell away): the group stops where it is, as the last
+    /// group of a path does, and the cannon is free again.
+    /// </summary>
+    private void EndRollBackWithNothingBehind()
+    {
+        if (!isRollingBack || controller == null || !GameState.IsReversing()) return;
+        var tail = this;
+        while (tail._follower.IsAlive()) tail = tail._follower;
+        int i = spheres.IndexOf(tail);
+        if (i < 0 || i + 1 < spheres.Count) return;
+        controller.Stop(tail);
+        TurnForward(this);
+    }
+
+    /// <summary>
+    /// A catch-up ends when its group has become the front group (the groups ahead exploded or fell
+    /// into the hole): there is nothing left to catch up with, and the group must not race on to the hole.
+    /// </summary>
+    private void EndCatchUpAtTheFront()
+    {
+        if (!replacingPusher || spheres.Count == 0 || spheres[0] != this) return;
+        if (pushing)
+        {
+            // the bonus speed is inside the push; the settling of the pushing ball takes it off
+            replacingPusher = false;
+            pendingEndReplacingPusher = true;
+            return;
+        }
+        EndReplacingPusher();
+        SetSpeed(speed - REPLACE_SPEED);
     }
 
     // ----- a group meeting the group ahead -----
@@ -172,7 +230,10 @@ public partial class Sphere
     /// <summary>This header touched <paramref name="t"/>, the last ball of the group ahead: the groups merge.</summary>
     private void OnGroupContact(Sphere t)
     {
-        bool rolling = t.direction != direction;
+        // The group ahead rolled back to close the gap (not the backward effect, which ends on its
+        // own): meeting this group ends its roll-back, whichever way this group itself is going.
+        bool rolledBack = GetHead(t).isRollingBack;
+        bool rolling = t.direction != direction || rolledBack;
         if (t.type == Type.Pusher)
         {
             BeginReplacingPusher(t);
@@ -195,20 +256,28 @@ public partial class Sphere
         var chain = controller!;
         Timer.Schedule(chain, 0f, () =>
         {
-            GameState.EndReversing();
+            if (rolledBack) GameState.EndReversing();
             chain.OnListSpheresChanged(this, 3);
         });
     }
 
-    /// <summary>The header ahead takes this group's speed and its push and catch-up flags.</summary>
+    /// <summary>The header ahead takes this group's speed, its push and catch-up flags, and its backward run.</summary>
     private void TakeOverMotion(Sphere g)
     {
+        // a backward run goes with the motion, so that its end brings the merged group forward again
+        g.isBackwarding = isBackwarding;
+        if (isBackwarding) g.speedBeforeBackwarding = speedBeforeBackwarding;
         if (replacingPusher && pushing)
         {
             replacingPusher = false;
             g.pendingEndReplacingPusher = true;
         }
-        if (pendingEndReplacingPusher) g.pendingEndReplacingPusher = true;
+        if (pendingEndReplacingPusher)
+        {
+            // the catch-up waiting for the push moves with the push (it holds one play-state entry)
+            pendingEndReplacingPusher = false;
+            g.pendingEndReplacingPusher = true;
+        }
         if (pushing)
         {
             pushing = false;

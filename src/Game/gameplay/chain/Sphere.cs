@@ -75,6 +75,15 @@ public partial class Sphere : Component
     public Sphere? _leader;
     public Sphere? _follower;
 
+    /// <summary>This ball's launch added a <see cref="GameState.State.Flying"/> entry that it has not removed yet.</summary>
+    public bool flightOpen;
+
+    /// <summary>When the ball took to the air (a launch, or a rain bomb's drop).</summary>
+    public float flightStartTime;
+
+    /// <summary>The ball was shot by the player's cannon.</summary>
+    public bool cannonShot;
+
     // ----- links -----
 
     /// <summary>The ball directly ahead in the same group. Setting it links both ways.</summary>

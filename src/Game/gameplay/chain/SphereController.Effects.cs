@@ -60,12 +60,15 @@ public partial class SphereController
     }
 
     /// <summary>A bomb marks the balls around the one it hit; next frame their run explodes.</summary>
-    public void OnBombTouchSphere(Sphere sphere)
+    public void OnBombTouchSphere(Sphere sphere) => OnBombTouchSphere(sphere, null);
+
+    /// <summary>As above; next frame the <paramref name="bomb"/>'s flight ends too, if it was launched (a rain bomb's was not).</summary>
+    public void OnBombTouchSphere(Sphere sphere, Sphere? bomb)
     {
         foreach (var b in sphere.GetAroundSpheres(2)) b.willExplode = true;
         Timer.Schedule(this, 0f, () =>
         {
-            GameState.EndFlying();
+            bomb?.EndFlight();
             if (spheres.Contains(sphere)) OnListSpheresChanged(sphere, 1);
         });
     }

@@ -68,8 +68,15 @@ public partial class SphereController
         {
             if (HasLayers(b)) continue;
             b.status = Sphere.Status.Exploding;
-            b.replacingPusher = head.replacingPusher;
-            b.pendingReplacingPusher = head.pendingReplacingPusher;
+            // The last ball of the run hands the group's motion to the part behind (Sphere.HandMotionTo):
+            // without the header's catch-up bonus, and with its backward run. The catch-up itself,
+            // with its play-state entry, stays with the header (a flag copied here would end it).
+            b.pendingReplacingPusher = head.pendingReplacingPusher || head.replacingPusher;
+            if (head.isBackwarding)
+            {
+                b.isBackwarding = true;
+                b.speedBeforeBackwarding = head.speedBeforeBackwarding;
+            }
         }
         foreach (var b in run) ExplodeOrPeel(b);
         ReportExplosion(run);
@@ -213,6 +220,8 @@ public partial class SphereController
             g.SetSpeedAtOnce(Sphere.REVERSE_SPEED);
             g.tweeningTo = null;
             g.SetDirection(-1);
+            // the roll-back takes over from a backward run, whose end must not turn the group round
+            g.isBackwarding = false;
             if (g.isHeader) g.EndReplacingPusher();
         }
         Sound.instance?.Play(Sound.Others.Bang, 0.5f);

@@ -38,6 +38,9 @@ public class BallShooter : Component
     public GameObject? activeObject;
     public int removeID;
 
+    /// <summary>A booster conversion has been asked for and has not run yet.</summary>
+    private bool converting;
+
     /// <summary>The cannon: the shooter's parent object (the shooter itself when it has none).</summary>
     public Transform cannon => transform.parent ?? transform;
 
@@ -134,7 +137,8 @@ public class BallShooter : Component
     /// <summary>Replaces balls whose colour is gone from every chain; special balls stay.</summary>
     public void UpdateBalls()
     {
-        applyUpdate = UpdateBalls;
+        // A waiting booster conversion is not replaced (the booster is paid for); it refreshes the colours when it runs.
+        if (!converting) applyUpdate = UpdateBalls;
         if (isReplacing || isExchanging) return;
         foreach (var slot in slots)
             if (slot.hasBall && !Brindle.Utils.IsSpecialBall(slot.sphere!) && !IsPresentOnChains(slot.sphere!.type))
@@ -183,30 +187,21 @@ public class BallShooter : Component
 
     /// <summary>
     /// Runs a slot conversion at the next frame, or, while a refill or swap is in progress, keeps it
-    /// to run when that completes. The conversion ends the flight of a shot that caught an item.
+    /// to run when that completes. Until it has run the cannon does not shoot, so the ball that is
+    /// about to be converted never leaves.
     /// </summary>
     private void Convert(ApplyUpdate self, Action conversion)
     {
         applyUpdate = self;
+        converting = true;
         if (isReplacing || isExchanging) return;
         Timer.Schedule(this, 0f, () =>
         {
             conversion();
             applyUpdate = null;
-            EndCaughtShotFlight();
+            converting = false;
+            UpdateBalls();
         });
-    }
-
-    /// <summary>
-    /// Ends the flight of the shot that caught an item, unless that shot already ended it itself:
-    /// by the next frame a new shot may be in the air, and its flight must not be taken away (two
-    /// balls flying at once end in two settling into one chain, which leaves the chain stuck).
-    /// </summary>
-    private static void EndCaughtShotFlight()
-    {
-        int entries = GameState.states.Count(s => s == GameState.State.Flying);
-        int inAir = FindObjectsOfType<Sphere>().Count(b => b.status == Sphere.Status.Flying);
-        if (entries > inAir) GameState.EndFlying();
     }
 
     // ----- pointer and keys -----
@@ -242,8 +237,9 @@ public class BallShooter : Component
 
     public void Shoot(Vector3 touchPoint)
     {
-        if (!slots[0].hasBall || !GameState.IsNormal()) return;
+        if (!slots[0].hasBall || !GameState.IsNormal() || converting) return;
         flyingBall = slots[0].sphere!;
+        flyingBall.cannonShot = true;
         flyingBall.flyingDirection = type == Type.Rotate ? AimRotating(touchPoint) : AimSliding(touchPoint);
         flyingBall.slomotion = slomotion;
         flyingBall.Fly();

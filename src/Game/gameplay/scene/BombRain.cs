@@ -68,11 +68,19 @@ public static class BombRain
         return positions[Rand.Range(0, positions.Count)];
     }
 
-    private static void DropBomb(MonoUtils registry, Vector3 target)
+    internal static void DropBomb(MonoUtils registry, Vector3 target)
     {
         if (registry.rainBomb == null) return;
         var bomb = EngineObject.Instantiate(registry.rainBomb, target + dropOffset, Quaternion.Identity);
         Sound.instance?.Play(Sound.Others.FireBall, 0.5f);
-        Tween.MoveTo(bomb, new TweenOptions { position = target, time = FALL_TIME });
+        var ball = bomb.GetComponent<Sphere>();
+        if (ball != null) ball.flightStartTime = Time.time;
+        // A bomb that has touched no ball by the time it arrives goes off there (see Sphere.Land).
+        Tween.MoveTo(bomb, new TweenOptions
+        {
+            position = target,
+            time = FALL_TIME,
+            oncomplete = (Action)(() => { if (ball.IsAlive()) ball.Land(); }),
+        });
     }
 }

@@ -10,6 +10,6 @@ public class Bound : Component
         var ball = other.GetComponent<Sphere>();
         if (ball == null || ball.status != Sphere.Status.Flying) return;
         ball.MyDestroy();
-        GameState.EndFlying();
+        ball.EndFlight();
     }
 }

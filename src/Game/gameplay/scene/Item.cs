@@ -36,12 +36,15 @@ public abstract class Item : Component
         => ball.status == Sphere.Status.Flying
            || (ball.controller == null && ball.status is Sphere.Status.Exploding or Sphere.Status.Destroyed);
 
-    /// <summary>The item's effect. The base step removes the item and uses up the shot; the shot's
-    /// flying state is ended by each item's own step.</summary>
+    /// <summary>
+    /// The item's effect. The base step removes the item, uses up the shot and ends the shot's
+    /// flight (the cannon waits for a conversion it asks for, so it never fires the ball being converted).
+    /// </summary>
     public virtual void DoTask()
     {
         Destroy(gameObject, REMOVE_DELAY);
         flyingSphere?.MyDestroy();
+        flyingSphere?.EndFlight();
     }
 
     public void MyDestroy() => Destroy(gameObject);

@@ -7,6 +7,5 @@ public class ItemBackward : Item
     {
         base.DoTask();
         SphereController.Backward();
-        GameState.EndFlying();
     }
 }

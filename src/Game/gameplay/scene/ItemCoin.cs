@@ -15,7 +15,6 @@ public class ItemCoin : Item
     {
         base.DoTask();
         SendCoins();
-        GameState.EndFlying();
     }
 
     private void SendCoins()

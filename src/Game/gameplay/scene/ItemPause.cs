@@ -7,6 +7,5 @@ public class ItemPause : Item
     {
         base.DoTask();
         SphereController.Pause();
-        GameState.EndFlying();
     }
 }

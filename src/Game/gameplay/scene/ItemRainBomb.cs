@@ -6,7 +6,6 @@ public class ItemRainBomb : Item
     public override void DoTask()
     {
         base.DoTask();
-        GameState.EndFlying();
         BombRain.Start();
     }
 }

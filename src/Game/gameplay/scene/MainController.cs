@@ -139,6 +139,7 @@ public class MainController : BaseController
     public void OnComplete()
     {
         if (status == Status.Completed) return;
+        CreditBonusesInFlight();
         status = Status.Completed;
         int stars = progress?.GetReachedTarget() ?? 0;
         int score = (int)(progress?.Current ?? 0f);
@@ -187,9 +188,34 @@ public class MainController : BaseController
         var target = MonoUtils.instance?.scoreMoveTarget?.position ?? Vector3.Zero;
         var arc = ArcPoint.NearerToOrigin(beginPosition, target);
         SendTokens(new List<Vector3> { beginPosition, arc - Vector3.UnitZ, target - new Vector3(0.3f, 0f, 0f) });
-        Timer.Schedule(this, Vector3.Distance(beginPosition, target) / TOKEN_SPEED_FOR_BONUS,
-            () => ScoreNumber.instance?.AddScore(bonusScore));
+        var bonus = new BonusInFlight(bonusScore);
+        bonusesInFlight.Add(bonus);
+        Timer.Schedule(this, Vector3.Distance(beginPosition, target) / TOKEN_SPEED_FOR_BONUS, () => Credit(bonus));
         ShowBonusText(beginPosition, bonusScore);
+    }
+
+    /// <summary>A bonus whose tokens are on their way to the score bar; it is added when they arrive.</summary>
+    private sealed class BonusInFlight(int score)
+    {
+        public readonly int score = score;
+    }
+
+    private readonly List<BonusInFlight> bonusesInFlight = new();
+
+    private void Credit(BonusInFlight bonus)
+    {
+        if (!bonusesInFlight.Remove(bonus)) return;
+        ScoreNumber.instance?.AddScore(bonus.score);
+    }
+
+    /// <summary>
+    /// The level's end takes the final score: bonuses still on their way are added at once (their
+    /// tokens land without adding again), so the result, the stored stars, the report and the
+    /// score on screen agree however long the game runs on.
+    /// </summary>
+    private void CreditBonusesInFlight()
+    {
+        foreach (var bonus in bonusesInFlight.ToList()) Credit(bonus);
     }
 
     /// <summary>Sends the emitter's tokens along <paramref name="waypoints"/>; returns the length of the flight.</summary>

@@ -31,8 +31,10 @@ public class ScoreNumber : Component
         Number = 0;
     }
 
+    /// <summary>Adds to the score; once the level has ended the score is final and nothing more is added.</summary>
     public void AddScore(int value)
     {
+        if (MainController.instance is { status: MainController.Status.Completed }) return;
         Number += value;
         if (progress != null) progress.Current += value;
         GameEvents.ScoreChanged(Number);
