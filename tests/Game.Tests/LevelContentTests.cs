@@ -1,6 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Art;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Layouts.Play;
+using BeadBurst.Game.Play.Cannon;
+using BeadBurst.Game.Play.Items;
+using BeadBurst.Game.Play.Scenery;
 
 namespace BeadBurst.Game.Tests;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using BeadBurst.Engine;
-using BeadBurst.Game;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Layouts.Play;
+using BeadBurst.Game.Play.Cannon;
 using Color = BeadBurst.Engine.Color;
 
 namespace BeadBurst.Tools.LevelPreview;

@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio;
 
 /// <summary>
 /// Builds the object that carries the game's audio: the music with its looping source and

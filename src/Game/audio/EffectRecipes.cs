@@ -1,6 +1,7 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Audio.Synth;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio;
 
 /// <summary>
 /// How each game effect and the button click sound. Every recipe layers a few tones and noise

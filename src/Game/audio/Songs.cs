@@ -1,4 +1,6 @@
-namespace BeadBurst.Game;
+using BeadBurst.Game.Audio.Synth;
+
+namespace BeadBurst.Game.Audio;
 
 /// <summary>The four pieces: a slow, gentle one for the home screen and three livelier ones for play.</summary>
 public static class Songs

@@ -1,6 +1,7 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Audio.Synth;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio;
 
 /// <summary>
 /// Every clip of the game, each made once on first use and then shared. Effects are quick to make

@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Chain;
 
 /// <summary>One wave of a chain.</summary>
 public sealed class Attack

@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
+using BeadBurst.Game.Play.Cannon;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Chain;
 
 /// <summary>
 /// A level definition: chain speed, paths, colour balancing, waves, item drops, cannon, scenery,

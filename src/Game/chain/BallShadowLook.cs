@@ -1,7 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Chain;
 
 /// <summary>
 /// Keeps a ball's shadow the size of its ball, so that an exploding ball's shadow shrinks away with

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Chain;
 
 /// <summary>Float helpers of the chain logic.</summary>
 public static class ChainMath

@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Chain;
 
 /// <summary>Gameplay constants shared by the chains, the boosters and the bosses.</summary>
 public static class Const

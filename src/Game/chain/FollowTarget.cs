@@ -1,7 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Chain;
 
 /// <summary>Keeps an effect at a fixed offset from a ball without turning with it.</summary>
 public sealed class FollowTarget : Component

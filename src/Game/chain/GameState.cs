@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Chain;
 
 /// <summary>
 /// Which transient activities are under way on the play field. Each activity adds one entry when it

@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Chain;
 
 /// <summary>Item-drop settings of a level.</summary>
 public sealed class ItemConfig

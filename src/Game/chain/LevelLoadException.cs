@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Chain;
 
 /// <summary>A level file that is missing or broken: which file, which field and why.</summary>
 public sealed class LevelLoadException : Exception

@@ -2,8 +2,9 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.RegularExpressions;
 using BeadBurst.Engine;
+using BeadBurst.Game.Play.Cannon;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Chain;
 
 /// <summary>
 /// Reads level definitions from "Level_N.json" in <see cref="levelsDir"/>. A missing or broken file
@@ -120,8 +121,8 @@ public static partial class LevelLoader
         "System.Boolean" => "true or false",
         "System.String" => "a text",
         "System.Numerics.Vector3" => "a point [x, y] or [x, y, z]",
-        "BeadBurst.Game.Sphere+Type" => "a ball kind (" + string.Join(", ", Enum.GetNames<Sphere.Type>()) + ")",
-        "BeadBurst.Game.BallShooter+Type" => "a cannon type (" + string.Join(", ", Enum.GetNames<BallShooter.Type>()) + ")",
+        _ when type == typeof(Sphere.Type).FullName => "a ball kind (" + string.Join(", ", Enum.GetNames<Sphere.Type>()) + ")",
+        _ when type == typeof(BallShooter.Type).FullName => "a cannon type (" + string.Join(", ", Enum.GetNames<BallShooter.Type>()) + ")",
         _ when type.StartsWith("System.Collections.Generic.List") => "a list",
         _ => type.Split('.', '+')[^1],
     };

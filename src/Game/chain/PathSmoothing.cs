@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Chain;
 
 /// <summary>Uniform Catmull-Rom sampling of a path's node list into the polyline the balls walk.</summary>
 public static class PathSmoothing

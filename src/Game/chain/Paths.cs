@@ -1,7 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Chain;
 
 /// <summary>
 /// The path geometry of a level: one polyline per path, from the entry point (index 0) to the hole

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Chain;
 
 /// <summary>Points in level files: [x, y] or [x, y, z].</summary>
 public sealed class PointJsonConverter : JsonConverter<Vector3>

@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Chain;
 
 /// <summary>The cart at the tail of each wave that pushes the chain; its wheels turn with the chain.</summary>
 public sealed class Pusher : Sphere

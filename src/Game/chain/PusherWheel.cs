@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Chain;
 
 /// <summary>A pusher wheel: turns at a playback speed, forward or backward by its last trigger.</summary>
 public sealed class PusherWheel : Component

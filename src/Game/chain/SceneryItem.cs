@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Chain;
 
 /// <summary>
 /// One object of a level's scenery besides its background: the flower booster plant, a walking

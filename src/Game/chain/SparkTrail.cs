@@ -2,7 +2,7 @@ using System.Numerics;
 using BeadBurst.Engine;
 using Color = BeadBurst.Engine.Color;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Chain;
 
 /// <summary>
 /// A glowing trail behind a moving object (the tracer running the path, score and coin tokens):

@@ -1,7 +1,11 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Audio;
+using BeadBurst.Game.Diagnostics;
+using BeadBurst.Game.Play;
+using BeadBurst.Game.Play.Items;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Chain;
 
 // Flight of a shot, the contact handler, the choice of the insertion slot, the push that opens
 // the gap and the settling of an inserted ball.

@@ -1,7 +1,9 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Layouts.Play;
+using BeadBurst.Game.Play.Cannon;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Chain;
 
 // What a ball looks like as it waits, flies and rolls: spin, shadow, ice and protection covers.
 public partial class Sphere

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Chain;
 
 // Motion along the path: the chain controller's per-ball step, header motion, placement of
 // followers, distances and speed control.

@@ -1,6 +1,10 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Art;
+using BeadBurst.Game.Diagnostics;
+using BeadBurst.Game.Play;
+using BeadBurst.Game.Util;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Chain;
 
 // Runs of equal balls, neighbourhoods, removal of a ball, the pusher catch-up and the contact
 // of a group with the group ahead of it.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Chain;
 
 /// <summary>
 /// Every ball of the game: chain balls, the ball in the cannon, shots in flight, boss balls, and

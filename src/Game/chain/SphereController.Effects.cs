@@ -1,6 +1,10 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Audio;
+using BeadBurst.Game.Play;
+using BeadBurst.Game.Progression;
+using BeadBurst.Game.Util;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Chain;
 
 // Effects on all chains at once (pause, backward), the bomb contact and the warning smoke.
 public partial class SphereController

@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Audio;
+using BeadBurst.Game.Diagnostics;
+using BeadBurst.Game.Play;
+using BeadBurst.Game.Play.Cannon;
+using BeadBurst.Game.Play.Hud;
+using BeadBurst.Game.Util;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Chain;
 
 // The match check, explosions and their reports, the gaps (roll-back or stop), removal
 // bookkeeping and the end-of-path bonus.

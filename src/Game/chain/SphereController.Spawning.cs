@@ -1,7 +1,10 @@
 using System.Collections;
 using BeadBurst.Engine;
+using BeadBurst.Game.Audio;
+using BeadBurst.Game.Diagnostics;
+using BeadBurst.Game.Play;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Chain;
 
 // Set-up of the level scenery, the spawning routine, creation of balls of each kind, colour
 // balancing and the shared colour counters.

@@ -1,7 +1,8 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Play.Cannon;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Chain;
 
 /// <summary>
 /// One chain: the balls on one path, their spawning, their per-frame pass front to back, matching,

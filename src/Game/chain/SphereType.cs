@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Chain;
 
 /// <summary>Colour counter: how many balls of one normal colour are present on the chains.</summary>
 public sealed class SphereType

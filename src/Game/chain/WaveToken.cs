@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Chain;
 
 /// <summary>
 /// One token of an explicit wave: "1"–"5" a fixed colour, "h" a hidden ball, "b" a black ball;

@@ -1,6 +1,8 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Play;
+using BeadBurst.Game.Progression;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Diagnostics;
 
 /// <summary>
 /// What a run has done so far, for the command line's report and the headless end of a level.

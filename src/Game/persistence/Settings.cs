@@ -1,7 +1,7 @@
 using System.Text.Json;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Persistence;
 
 /// <summary>
 /// Everything that differs between builds or deployments: server and store addresses, ad units,

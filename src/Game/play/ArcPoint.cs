@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play;
 
 /// <summary>
 /// The bend of a flight between two points: the midpoint pushed half a unit sideways in the screen

@@ -1,6 +1,7 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play;
 
 /// <summary>The play area: a shot that leaves it is removed and frees the cannon.</summary>
 public class Bound : Component

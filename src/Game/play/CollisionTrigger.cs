@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play;
 
 /// <summary>Relays the 2D contacts of its object to optional callbacks.</summary>
 public class CollisionTrigger : Component

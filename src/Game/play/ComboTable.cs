@@ -1,4 +1,6 @@
-namespace BeadBurst.Game;
+using BeadBurst.Game.Play.Hud;
+
+namespace BeadBurst.Game.Play;
 
 /// <summary>
 /// What an explosion earns: the compliment and bonus for a run of <c>n</c> balls that is the

@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play;
 
 /// <summary>Keeps its object upright whatever its parent does.</summary>
 public class DontRotate : Component

@@ -1,6 +1,7 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Play.Bosses;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play;
 
 /// <summary>The animation a figure shows and how long it has been playing: from its skeleton, else its animator.</summary>
 public static class FigurePose

@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play;
 
 /// <summary>How a level ended: its number, win or loss, the score on the bar and the stars reached.
 /// <see cref="error"/> is set instead when the level could not be started.</summary>

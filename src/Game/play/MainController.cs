@@ -1,7 +1,19 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Audio;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Diagnostics;
+using BeadBurst.Game.Persistence;
+using BeadBurst.Game.Play.Bosses;
+using BeadBurst.Game.Play.Hud;
+using BeadBurst.Game.Play.Items;
+using BeadBurst.Game.Play.Scenery;
+using BeadBurst.Game.Progression;
+using BeadBurst.Game.Ui.Fitting;
+using BeadBurst.Game.Util;
+using BeadBurst.Game.Util.Motion;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play;
 
 /// <summary>
 /// The play scene's controller: starts the level (chains, bosses, music), counts cleared paths and

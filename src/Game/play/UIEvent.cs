@@ -1,7 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play;
 
 /// <summary>
 /// Pointer relay on a touchable scene object: reports presses that land inside the object's 2D

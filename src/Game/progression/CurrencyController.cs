@@ -1,4 +1,6 @@
-namespace BeadBurst.Game;
+using BeadBurst.Game.Persistence;
+
+namespace BeadBurst.Game.Progression;
 
 /// <summary>The coin balance (the "rubies" of the game's texts) and its change events.</summary>
 public static class CurrencyController

@@ -1,6 +1,7 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Persistence;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Progression;
 
 /// <summary>Sets or clears stored progress when it starts; placed only in development builds.</summary>
 public class DevelopmentOnly : Component

@@ -1,7 +1,8 @@
 using System.Collections;
 using BeadBurst.Engine;
+using BeadBurst.Game.Util;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Ui;
 
 /// <summary>
 /// A countdown on a text: how long until an action's time-gate opens, then a fixed text once it

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Ui;
 
 /// <summary>Builders for interface objects in virtual pixels, shared by scene layouts.</summary>
 public static class UiKit

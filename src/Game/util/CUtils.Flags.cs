@@ -1,6 +1,7 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Persistence;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Util;
 
 /// <summary>App-wide flags and small records, each bound to one preference key.</summary>
 public static partial class CUtils

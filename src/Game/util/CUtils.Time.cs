@@ -1,4 +1,6 @@
-namespace BeadBurst.Game;
+using BeadBurst.Game.Persistence;
+
+namespace BeadBurst.Game.Util;
 
 /// <summary>Wall-clock time and the action time-gates ("has enough time passed since X was last done?").</summary>
 public static partial class CUtils

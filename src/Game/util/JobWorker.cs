@@ -1,6 +1,7 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Progression;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Util;
 
 /// <summary>
 /// The app event hub: slots that the game raises at well-known moments so that optional

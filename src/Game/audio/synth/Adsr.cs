@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio.Synth;
 
 /// <summary>Attack, decay, sustain, release envelope. Times in seconds; sustain is a level in [0, 1].</summary>
 public readonly record struct Adsr(double attack, double decay, double sustain, double release)

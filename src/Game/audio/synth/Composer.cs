@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio.Synth;
 
 /// <summary>
 /// Turns a <see cref="SongPlan"/> into the notes of the whole loop: melody, bass, pad chords,

@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio.Synth;
 
 /// <summary>Percussive envelope shapes: a short linear attack into an exponential fall.</summary>
 public static class Decay

@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio.Synth;
 
 /// <summary>A feedback delay for short effects: each repeat is quieter and a little darker.</summary>
 public static class Echo

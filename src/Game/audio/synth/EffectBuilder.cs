@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio.Synth;
 
 /// <summary>
 /// Builds one short effect clip from layers of tones and noise, then cleans it: rumble and DC
@@ -69,7 +69,7 @@ public sealed class EffectBuilder
 
     public EffectBuilder Echo(double delaySeconds, double feedback, double wet)
     {
-        Game.Echo.Apply(buffer, SAMPLE_RATE, delaySeconds, feedback, wet);
+        Synth.Echo.Apply(buffer, SAMPLE_RATE, delaySeconds, feedback, wet);
         return this;
     }
 

@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio.Synth;
 
 /// <summary>
 /// Renders single notes of each <see cref="Instrument"/> into a loop buffer. Every voice is a few

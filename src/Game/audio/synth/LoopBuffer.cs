@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio.Synth;
 
 /// <summary>A mono buffer that is one turn of a loop: whatever is written past its end wraps to the start,
 /// so notes that ring over the loop point sound on into the next turn.</summary>

@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio.Synth;
 
 /// <summary>
 /// Writes the tune of one 8-bar section as four 2-bar phrases, X X' Y X'': the same opening comes

@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio.Synth;
 
 /// <summary>One noise layer of an effect: filtered white noise under a percussive envelope.</summary>
 public sealed record NoiseBurst

@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio.Synth;
 
 /// <summary>White noise from its own seeded generator, so every clip sounds the same on every run.</summary>
 public sealed class NoiseSource

@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio.Synth;
 
 /// <summary>One note of a piece: when it starts and how long it is held (in beats), its pitch
 /// (note number, 69 = A 440 Hz; ignored by drums) and how hard it is played (0..1).</summary>

@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio.Synth;
 
 /// <summary>A one-pole low-pass filter; <see cref="High"/> gives the matching high-pass (input minus low-pass).</summary>
 public sealed class OnePole

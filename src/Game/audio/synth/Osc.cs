@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio.Synth;
 
 /// <summary>
 /// Oscillators on a phase measured in cycles. Square and saw are band-limited with a polynomial

@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio.Synth;
 
 /// <summary>Whole-buffer operations: measuring, levelling, soft clipping, cleaning the ends.</summary>
 public static class Pcm

@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio.Synth;
 
 /// <summary>Equal-tempered pitch: note numbers where 69 is A 440 Hz and 60 is middle C.</summary>
 public static class Pitch

@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio.Synth;
 
 /// <summary>
 /// A small Schroeder reverb: four parallel feedback combs with damping, then two all-pass

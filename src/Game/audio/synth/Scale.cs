@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio.Synth;
 
 /// <summary>The major scale as degrees: 0 is the tonic, 7 the tonic an octave up, −1 the leading note below.</summary>
 public static class Scale

@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio.Synth;
 
 /// <summary>
 /// Plays a composed piece into one turn of a loop: every note is rendered on its voice, the melodic

@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio.Synth;
 
 /// <summary>
 /// The recipe of one looping piece: tempo, key, the chords of the main section ('A') and of the

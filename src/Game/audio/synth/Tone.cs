@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio.Synth;
 
 /// <summary>One pitched layer of an effect: a waveform gliding between two pitches under a percussive envelope.</summary>
 public sealed record Tone

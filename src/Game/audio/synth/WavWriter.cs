@@ -1,7 +1,7 @@
 using System.Text;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio.Synth;
 
 /// <summary>Writes a clip as a 16-bit mono PCM WAV file, for listening to the synthesized sounds.</summary>
 public static class WavWriter

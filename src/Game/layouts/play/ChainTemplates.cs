@@ -1,8 +1,10 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Art;
+using BeadBurst.Game.Chain;
 using Color = BeadBurst.Engine.Color;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Layouts.Play;
 
 /// <summary>
 /// The chain's templates for the scene registry: balls of every kind, the pusher cart, the tracers,

@@ -1,8 +1,20 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Art;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Play;
+using BeadBurst.Game.Play.Bosses;
+using BeadBurst.Game.Play.Cannon;
+using BeadBurst.Game.Play.Hud;
+using BeadBurst.Game.Play.Items;
+using BeadBurst.Game.Progression;
+using BeadBurst.Game.Ui;
+using BeadBurst.Game.Ui.Fitting;
+using BeadBurst.Game.Util.Motion;
 using Color = BeadBurst.Engine.Color;
+using UIEvent = BeadBurst.Game.Play.UIEvent;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Layouts.Play;
 
 /// <summary>
 /// The play scene's layout: camera, template registry, the controller with its token emitter, the
@@ -156,9 +168,9 @@ public static class PlaySceneBuilder
         go.transform.position = new Vector3(0f, 1.5f, -1f);
         var badge = go.AddComponent(new SpriteRenderer { sprite = EffectArt.ComplimentBadge(), sortingOrder = SceneTemplates.TEXT_ORDER });
         var anim = go.AddComponent<Animator>();
-        anim.AddState(BeadBurst.Game.Compliment.IDLE_STATE, 1f, loop: true);
-        anim.AddState(ComplimentLook.SHOW_STATE, 1.2f, next: BeadBurst.Game.Compliment.IDLE_STATE);
-        anim.AddTransition(BeadBurst.Game.Compliment.IDLE_STATE, ComplimentLook.SHOW_STATE, BeadBurst.Game.Compliment.SHOW_TRIGGER);
+        anim.AddState(BeadBurst.Game.Play.Hud.Compliment.IDLE_STATE, 1f, loop: true);
+        anim.AddState(ComplimentLook.SHOW_STATE, 1.2f, next: BeadBurst.Game.Play.Hud.Compliment.IDLE_STATE);
+        anim.AddTransition(BeadBurst.Game.Play.Hud.Compliment.IDLE_STATE, ComplimentLook.SHOW_STATE, BeadBurst.Game.Play.Hud.Compliment.SHOW_TRIGGER);
         var text = new GameObject("label", go.transform);
         text.transform.localPosition = new Vector3(0f, 0f, -0.05f);
         var label = text.AddComponent(new WorldText
@@ -167,7 +179,7 @@ public static class PlaySceneBuilder
             sortingOrder = SceneTemplates.TEXT_ORDER + 1,
         });
         var compliment = go.AddComponent(new Compliment { anim = anim, sRenderer = badge, label = label });
-        compliment.sprites = Enumerable.Repeat(EffectArt.ComplimentBadge(), BeadBurst.Game.Compliment.words.Length).ToArray();
+        compliment.sprites = Enumerable.Repeat(EffectArt.ComplimentBadge(), BeadBurst.Game.Play.Hud.Compliment.words.Length).ToArray();
         go.AddComponent<ComplimentLook>();
         return compliment;
     }

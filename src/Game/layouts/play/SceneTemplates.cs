@@ -1,8 +1,15 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Art;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Play;
+using BeadBurst.Game.Play.Bosses;
+using BeadBurst.Game.Play.Cannon;
+using BeadBurst.Game.Play.Hud;
+using BeadBurst.Game.Play.Items;
 using Color = BeadBurst.Engine.Color;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Layouts.Play;
 
 /// <summary>
 /// The play scene's templates for the registry: bosses with their figures, hit areas, heart bars

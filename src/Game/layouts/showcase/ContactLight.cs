@@ -1,7 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Layouts.Showcase;
 
 /// <summary>Draws its body, bright while it touches another trigger; bounces off the field's edges.</summary>
 public sealed class ContactLight : Renderer

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Layouts.Showcase;
 
 /// <summary>Turns a ball about the axis across its motion so that its surface rolls without sliding.</summary>
 public sealed class Roller : Component

@@ -1,7 +1,8 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Art;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Layouts.Showcase;
 
 /// <summary>Shaded balls rolling along a curve, moved by path tweens, each turning as it rolls.</summary>
 public static class RollingShowcase

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Layouts.Showcase;
 
 /// <summary>Small builders shared by the showcase scenes.</summary>
 public static class ShowcaseKit

@@ -1,7 +1,8 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Util.Motion;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Layouts.Showcase;
 
 /// <summary>Sprites and text: a procedural texture drawn at several sizes and turns, shapes and lettering.</summary>
 public static class SpritesShowcase

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Layouts.Showcase;
 
 /// <summary>Drifting circles and boxes with triggers that light up while they touch something.</summary>
 public static class TriggersShowcase

@@ -1,7 +1,8 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Ui;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Layouts.Showcase;
 
 /// <summary>Interface widgets: buttons that count clicks, a toggle and a scroll view of many rows.</summary>
 public static class UiShowcase

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Bosses;
 
 /// <summary>
 /// The ball thrower: every <see cref="fireInterval"/> seconds, once the chains are settled, it

@@ -1,6 +1,7 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Bosses;
 
 /// <summary>A moving boss with its own bullets.</summary>
 public class Boss10 : TwoHandedBoss

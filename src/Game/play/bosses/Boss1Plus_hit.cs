@@ -1,6 +1,7 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Bosses;
 
 /// <summary>The hit area of <see cref="Boss1plus"/>: a ball entering it hits the boss.</summary>
 public class Boss1Plus_hit : Component

@@ -1,6 +1,7 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Bosses;
 
 /// <summary>The moving boss with two hands; its hit area is a child object (<see cref="Boss1Plus_hit"/>).</summary>
 public class Boss1plus : TwoHandedBoss

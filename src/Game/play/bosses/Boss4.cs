@@ -1,6 +1,7 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Bosses;
 
 /// <summary>A shielded boss that throws fire.</summary>
 public class Boss4 : ShieldedBoss

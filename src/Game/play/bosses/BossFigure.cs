@@ -1,7 +1,8 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Art;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Bosses;
 
 /// <summary>Draws a boss posed for the animation its skeleton (or animator) is playing.</summary>
 public class BossFigure : Renderer

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Bosses;
 
 /// <summary>
 /// Takes a moving boss round two or three stations. At each station it stops for a random time

@@ -1,7 +1,9 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Util;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Bosses;
 
 /// <summary>
 /// Creates the bosses a level asks for and copies the level's settings into them. The moving

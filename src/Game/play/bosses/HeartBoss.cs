@@ -1,7 +1,10 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Audio;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Diagnostics;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Bosses;
 
 /// <summary>
 /// A boss with a heart bar. Each hit takes one point; hearts empty from the last to the first,

@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Bosses;
 
 /// <summary>Moves <see cref="Boss10"/> round its stations.</summary>
 public class MovingBoss10 : BossMover

@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Bosses;
 
 /// <summary>Moves <see cref="Boss5"/> round its stations.</summary>
 public class MovingBoss5 : BossMover

@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Bosses;
 
 /// <summary>Moves <see cref="Boss8"/> round its stations.</summary>
 public class MovingBoss8 : BossMover

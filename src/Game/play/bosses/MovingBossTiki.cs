@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Bosses;
 
 /// <summary>Moves <see cref="Boss1plus"/> round its stations.</summary>
 public class MovingBossTiki : BossMover

@@ -1,7 +1,9 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Audio;
+using BeadBurst.Game.Chain;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Bosses;
 
 /// <summary>
 /// A heart-carrying boss that fires from two hands in turn, along a bend towards the cannon, and

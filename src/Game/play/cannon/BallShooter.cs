@@ -1,8 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Audio;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Diagnostics;
+using BeadBurst.Game.Play.Hud;
+using BeadBurst.Game.Util;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Cannon;
 
 /// <summary>
 /// The player's cannon: two slots (the current ball and the next), aiming and shooting towards the

@@ -1,7 +1,9 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Audio;
+using BeadBurst.Game.Chain;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Cannon;
 
 /// <summary>The cannon's trigger: boss fire tagged "Boss2Fire" that reaches it slows the shots.</summary>
 public class CannonMain : Component

@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Cannon;
 
 /// <summary>
 /// A pad in a level's scene: pressing it moves the cannon onto the pad (keeping the cannon's own

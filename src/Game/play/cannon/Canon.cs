@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Cannon;
 
 /// <summary>Holds the movable cannon object of the scene.</summary>
 public class Canon : Component

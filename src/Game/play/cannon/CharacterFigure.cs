@@ -1,6 +1,7 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Art;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Cannon;
 
 /// <summary>Draws the character beside the cannon posed for its current animation.</summary>
 public class CharacterFigure : Renderer

@@ -1,6 +1,7 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Play.Bosses;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Cannon;
 
 /// <summary>The character beside the cannon; it reacts to every shot.</summary>
 public class Ctr_Green : Component

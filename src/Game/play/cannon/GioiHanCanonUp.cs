@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Cannon;
 
 /// <summary>The left (A) and right (B) limits of a sliding cannon.</summary>
 public class GioiHanCanonUp : Component

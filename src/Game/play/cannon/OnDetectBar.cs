@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Cannon;
 
 /// <summary>The pad that turns the cannon into a sliding cannon.</summary>
 public class OnDetectBar : CannonPad

@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Cannon;
 
 /// <summary>The pad that turns the cannon into a rotating cannon.</summary>
 public class OnDetectCircle : CannonPad

@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Cannon;
 
 /// <summary>A touch pad that only reports its presses in the log.</summary>
 public class OnDetectClick : Component

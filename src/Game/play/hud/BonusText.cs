@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Hud;
 
 /// <summary>A floating "+N" that rises with its animation and fades out before it is removed.</summary>
 public class BonusText : Component

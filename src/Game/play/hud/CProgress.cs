@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Hud;
 
 /// <summary>
 /// The score bar: its width follows the score up to <see cref="maxProgress"/>, and each star

@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Hud;
 
 /// <summary>The compliment badge: shows a picture with its animation when it is idle.</summary>
 public class Compliment : Component

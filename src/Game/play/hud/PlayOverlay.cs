@@ -1,7 +1,10 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Ui;
+using BeadBurst.Game.Ui.Fitting;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Hud;
 
 /// <summary>
 /// A screen over the play field: the pause notice, or the end of the level with its outcome,

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Art;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Hud;
 
 /// <summary>
 /// Draws the play overlay over the whole screen: a dim veil, then a rounded panel with the pause

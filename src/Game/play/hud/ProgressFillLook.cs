@@ -1,6 +1,7 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Art;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Hud;
 
 /// <summary>
 /// The score bar's painted fill: follows the width the bar's <see cref="CProgress"/> gives its

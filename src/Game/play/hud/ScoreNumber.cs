@@ -1,6 +1,7 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Diagnostics;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Hud;
 
 /// <summary>The score on screen. Every addition also goes to the progress bar.</summary>
 public class ScoreNumber : Component

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Audio;
+using BeadBurst.Game.Chain;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Items;
 
 /// <summary>
 /// The rain of bombs: up to <see cref="BOMBS"/> bombs, at least <see cref="GAP"/> apart, each

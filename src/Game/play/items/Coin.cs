@@ -1,4 +1,5 @@
-namespace BeadBurst.Game;
+
+namespace BeadBurst.Game.Play.Items;
 
 /// <summary>A coin token: removes itself when its flight to the coin counter ends.</summary>
 public class Coin : OnComplete

@@ -1,6 +1,8 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Play.Cannon;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Items;
 
 /// <summary>
 /// A bullet of the flower booster plant. While it rests (<see cref="nobom"/>) a ball that touches

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Items;
 
 /// <summary>A flower bullet that falls with the plant's velocity until its marker is down at the plant's low height.</summary>
 public class Flowerboster : FlowerBullet

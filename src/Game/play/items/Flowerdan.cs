@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Items;
 
 /// <summary>A flower bullet that flies to the plant's target and rests there.</summary>
 public class Flowerdan : FlowerBullet

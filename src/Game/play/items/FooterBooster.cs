@@ -1,6 +1,10 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Play.Cannon;
+using BeadBurst.Game.Play.Hud;
+using BeadBurst.Game.Progression;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Items;
 
 /// <summary>
 /// A booster button of the play scene's footer: spends one booster of the player's stock and

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Play.Bosses;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Items;
 
 /// <summary>
 /// The flower booster plant: every <see cref="delayBeforeFiring"/> seconds (plus the half-second

@@ -1,6 +1,8 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Diagnostics;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Items;
 
 /// <summary>
 /// A falling booster item. A shot that touches it is used up and the item applies its effect;

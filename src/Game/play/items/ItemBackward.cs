@@ -1,4 +1,6 @@
-namespace BeadBurst.Game;
+using BeadBurst.Game.Chain;
+
+namespace BeadBurst.Game.Play.Items;
 
 /// <summary>Runs every chain backward for a while.</summary>
 public class ItemBackward : Item

@@ -1,7 +1,10 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Progression;
+using BeadBurst.Game.Util;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Items;
 
 /// <summary>
 /// A shower of coins: tokens fly from the item to the coin counter, and the player is paid

@@ -1,4 +1,6 @@
-namespace BeadBurst.Game;
+using BeadBurst.Game.Play.Cannon;
+
+namespace BeadBurst.Game.Play.Items;
 
 /// <summary>Turns the cannon's current ball into a colour-changing ball.</summary>
 public class ItemColor : Item

@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Items;
 
 /// <summary>
 /// The weighted choice of a dropped item's template: six entries, the last one (the strongest item,

@@ -1,4 +1,6 @@
-namespace BeadBurst.Game;
+using BeadBurst.Game.Play.Cannon;
+
+namespace BeadBurst.Game.Play.Items;
 
 /// <summary>Turns both cannon balls into multicolour balls.</summary>
 public class ItemMultiColor : Item

@@ -1,4 +1,6 @@
-namespace BeadBurst.Game;
+using BeadBurst.Game.Chain;
+
+namespace BeadBurst.Game.Play.Items;
 
 /// <summary>Stops every chain for a while.</summary>
 public class ItemPause : Item

@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Items;
 
 /// <summary>Starts a rain of bombs onto the chains.</summary>
 public class ItemRainBomb : Item

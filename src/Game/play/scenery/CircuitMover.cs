@@ -1,7 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Scenery;
 
 /// <summary>
 /// Scenery that travels round two or three stations without stopping: from the first station to

@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Scenery;
 
 /// <summary>A walking figure of the scenery: it circulates between its stations and faces the way it walks.</summary>
 public class MovingEme : CircuitMover

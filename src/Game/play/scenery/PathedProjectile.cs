@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Scenery;
 
 /// <summary>A scenery projectile that flies to its destination and disappears there.</summary>
 public class PathedProjectile : Component

@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Scenery;
 
 /// <summary>Scenery that sends a projectile to its destination every <see cref="fireRate"/> seconds.</summary>
 public class PathedProjectileSpawner : Component

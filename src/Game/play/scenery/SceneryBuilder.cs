@@ -1,8 +1,12 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Art;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Play.Items;
+using BeadBurst.Game.Util.Motion;
 using Color = BeadBurst.Engine.Color;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Play.Scenery;
 
 /// <summary>
 /// Builds a level's scenery objects (the flower booster plant, walking figures, floating platforms,

@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Ui.Fitting;
 
 /// <summary>
 /// Fits an orthographic camera to the screen so that the design area (in virtual pixels, 100 per

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Util.Motion;
 
 /// <summary>Turns its object about z at a steady rate.</summary>
 public sealed class Spinner : Component
