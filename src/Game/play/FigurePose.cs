@@ -1,5 +1,4 @@
 using BeadBurst.Engine;
-using BeadBurst.Game.Play.Bosses;
 
 namespace BeadBurst.Game.Play;
 

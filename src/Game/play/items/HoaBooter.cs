@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using BeadBurst.Engine;
-using BeadBurst.Game.Play.Bosses;
 
 namespace BeadBurst.Game.Play.Items;
 

@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game.Play.Bosses;
+namespace BeadBurst.Game.Play;
 
 /// <summary>Plays a named skeletal animation once (or looping) and goes back to "idle" after it.</summary>
 public static class BossAnimation
