@@ -69,4 +69,12 @@ public static class SoundBank
     /// <summary>Every track indexed by <see cref="Music.Type"/>, slot 0 empty; made now if not ready.</summary>
     public static List<AudioClip?> MusicClips() =>
         Enum.GetValues<Music.Type>().Select(t => t == Music.Type.None ? null : (AudioClip?)MusicTrack(t)).ToList();
+
+    /// <summary>Writes every effect, the click and every track into <paramref name="folder"/> as name.wav.</summary>
+    public static void WriteAll(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        foreach (var clip in OtherClips().Concat(ButtonClips()).Concat(MusicClips()))
+            if (clip != null) WavWriter.Write(Path.Combine(folder, clip.name + ".wav"), clip);
+    }
 }

@@ -5,9 +5,8 @@ using BeadBurst.Game.Play;
 namespace BeadBurst.Game.Chain;
 
 /// <summary>
-/// The play scene's registry of templates, pictures and anchors. The scene fills it (see
-/// <see cref="ChainTemplates.Fill"/> for the chain's own templates); <see cref="instance"/> is the
-/// scene's registry.
+/// The play scene's registry of templates, pictures and anchors. The play scene's layout fills it
+/// (the chain's own templates among them); <see cref="instance"/> is the scene's registry.
 /// </summary>
 public sealed class MonoUtils : Component
 {

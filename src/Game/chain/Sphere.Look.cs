@@ -1,6 +1,5 @@
 using System.Numerics;
 using BeadBurst.Engine;
-using BeadBurst.Game.Layouts.Play;
 using BeadBurst.Game.Play.Cannon;
 
 namespace BeadBurst.Game.Chain;
@@ -14,6 +13,9 @@ public partial class Sphere
     public static readonly Vector3 SHADOW_OFFSET = new(0.07f, -0.07f, 0);
     public const float COVER_DEPTH = 0.27f;
     public const float BREAK_FX_DEPTH = 0.3f;
+
+    /// <summary>Name of the rim overlay a black ball's template gives it.</summary>
+    public const string BLACK_RIM = "rim";
 
     protected override void Start()
     {
@@ -216,7 +218,7 @@ public partial class Sphere
         var r = GetComponent<SphereRenderer>();
         if (r == null || look == null) return;
         r.texture = look;
-        var rim = transform.Find(ChainTemplates.BLACK_RIM);
+        var rim = transform.Find(BLACK_RIM);
         if (rim != null) Destroy(rim.gameObject); // a repainted black ball is black no more
     }
 }

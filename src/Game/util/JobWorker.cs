@@ -1,5 +1,4 @@
 using BeadBurst.Engine;
-using BeadBurst.Game.Progression;
 
 namespace BeadBurst.Game.Util;
 
@@ -26,14 +25,14 @@ public sealed class JobWorker : Component
 
     protected override void Start()
     {
-        CurrencyController.onBallanceIncreased += OnBallanceIncreased;
+        CoinCredits.credited += OnBallanceIncreased;
         listening = true;
     }
 
     // A hub that is gone must stop counting, or a later one would count every credit twice.
     protected override void OnDestroy()
     {
-        if (listening) CurrencyController.onBallanceIncreased -= OnBallanceIncreased;
+        if (listening) CoinCredits.credited -= OnBallanceIncreased;
         listening = false;
         if (instance == this) instance = null;
     }

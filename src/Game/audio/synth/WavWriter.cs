@@ -31,12 +31,4 @@ public static class WavWriter
         using var file = File.Create(path);
         Write(file, clip);
     }
-
-    /// <summary>Writes every effect, the click and every track into <paramref name="folder"/> as name.wav.</summary>
-    public static void WriteAll(string folder)
-    {
-        Directory.CreateDirectory(folder);
-        foreach (var clip in SoundBank.OtherClips().Concat(SoundBank.ButtonClips()).Concat(SoundBank.MusicClips()))
-            if (clip != null) Write(Path.Combine(folder, clip.name + ".wav"), clip);
-    }
 }

@@ -18,9 +18,6 @@ public static class ChainTemplates
     public const int BALL_ORDER = 10, SHADOW_ORDER = 5, COVER_ORDER = 12, EFFECT_ORDER = 20;
     public const int NUM_COLORS = 5;
 
-    /// <summary>Name of the rim overlay of a black ball.</summary>
-    public const string BLACK_RIM = "rim";
-
     public static void Fill(MonoUtils utils)
     {
         utils.spheres = Enumerable.Range(0, NUM_COLORS).Select(i => (Template?)Ball((Sphere.Type)i)).ToArray();
@@ -99,7 +96,7 @@ public static class ChainTemplates
         r.radius = Sphere.RADIUS;
         r.sortingOrder = BALL_ORDER;
         go.AddComponent(new CircleCollider2D { radius = TRIGGER_RADIUS });
-        if (type == Sphere.Type.Black) Child(go, BLACK_RIM, BallOverlayArt.BlackRim(), BALL_ORDER + 1, Vector2.Zero);
+        if (type == Sphere.Type.Black) Child(go, Sphere.BLACK_RIM, BallOverlayArt.BlackRim(), BALL_ORDER + 1, Vector2.Zero);
         if (type == Sphere.Type.Bomb) Child(go, "fuse", BallOverlayArt.BombFuse(0), BALL_ORDER + 1, Vector2.Zero);
         return go.AddComponent(new Sphere { type = type, colorIndex = colorIndex });
     }
