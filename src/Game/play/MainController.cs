@@ -9,6 +9,7 @@ using BeadBurst.Game.Play.Hud;
 using BeadBurst.Game.Play.Items;
 using BeadBurst.Game.Play.Scenery;
 using BeadBurst.Game.Progression;
+using BeadBurst.Game.Ui;
 using BeadBurst.Game.Ui.Fitting;
 using BeadBurst.Game.Util;
 using BeadBurst.Game.Util.Motion;
@@ -294,7 +295,7 @@ public class MainController : BaseController
     {
         if (UICamera.instance.IsAlive()) return (UICamera.instance.GetWidth(), UICamera.instance.GetHeight());
         var cam = Camera.main;
-        if (cam == null) return (3.6f, 6.4f);
+        if (cam == null) return (ScreenDesign.HALF_WIDTH, ScreenDesign.CAMERA_SIZE);
         var rect = cam.worldRect;
         return (rect.width / 2f, rect.height / 2f);
     }

@@ -3,20 +3,31 @@ using BeadBurst.Engine;
 
 namespace BeadBurst.Game.Ui;
 
-/// <summary>Builders for interface objects in virtual pixels, shared by scene layouts.</summary>
+/// <summary>Builders for a screen's camera and interface objects in virtual pixels, shared by every scene layout.</summary>
 public static class UiKit
 {
     public static readonly Color[] accents = { Color.Hex("#2F7DE1"), Color.Hex("#3DBE4B"), Color.Hex("#E5463B") };
     public static readonly Color panel = new(1, 1, 1, 0.12f);
 
-    /// <summary>A screen canvas on the 720×1280 design, matching width on tall screens.</summary>
+    /// <summary>The scene's world camera, looking at the design from the viewer's side.</summary>
+    public static Camera Camera(Color background)
+    {
+        var go = new GameObject("Main Camera");
+        go.transform.position = new Vector3(0, 0, -10);
+        var cam = go.AddComponent<Camera>();
+        cam.orthographicSize = ScreenDesign.CAMERA_SIZE;
+        cam.backgroundColor = background;
+        return cam;
+    }
+
+    /// <summary>A screen canvas on the <see cref="ScreenDesign"/>, matching width on tall screens.</summary>
     public static RectTransform Canvas(string name, int sortingOrder = 0)
     {
         var go = new GameObject(name);
         var rt = go.AddComponent<RectTransform>();
         go.AddComponent<BeadBurst.Engine.Canvas>().sortingOrder = sortingOrder;
         var scaler = go.AddComponent<CanvasScaler>();
-        scaler.referenceResolution = new Vector2(720, 1280);
+        scaler.referenceResolution = new Vector2(ScreenDesign.WIDTH, ScreenDesign.HEIGHT);
         scaler.matchWidthOrHeight = 0;
         return rt;
     }

@@ -47,13 +47,9 @@ public static class PlaySceneBuilder
 
     private static Camera Camera()
     {
-        var go = new GameObject("Main Camera");
-        go.transform.position = new Vector3(0f, 0f, -10f);
-        var cam = go.AddComponent<Camera>();
-        cam.orthographicSize = 6.4f;
-        cam.backgroundColor = Color.Hex("#1E2A38");
-        // The design is 720×1280; screens up to 13:6 show more above and below.
-        go.AddComponent<UICamera>();
+        var cam = UiKit.Camera(Color.Hex("#1E2A38"));
+        // Screens up to 13:6 show more of the design above and below.
+        cam.gameObject.AddComponent<UICamera>();
         return cam;
     }
 
@@ -75,7 +71,7 @@ public static class PlaySceneBuilder
     }
 
     private static void PinToTop(Transform anchor)
-        => anchor.gameObject.AddComponent(new MarginObject { isMarginTop = true, marginTop = 6.4f - anchor.position.Y });
+        => anchor.gameObject.AddComponent(new MarginObject { isMarginTop = true, marginTop = ScreenDesign.CAMERA_SIZE - anchor.position.Y });
 
     private static Transform Anchor(string name, Vector3 position)
     {

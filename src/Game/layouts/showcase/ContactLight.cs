@@ -1,5 +1,6 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Ui;
 
 namespace BeadBurst.Game.Layouts.Showcase;
 
@@ -29,7 +30,7 @@ public sealed class ContactLight : Renderer
         if (body == null) return;
         var p = transform.position;
         var v = body.velocity;
-        if (MathF.Abs(p.X) > 3.6f - size && MathF.Sign(p.X) == MathF.Sign(v.X)) v.X = -v.X;
+        if (MathF.Abs(p.X) > ScreenDesign.HALF_WIDTH - size && MathF.Sign(p.X) == MathF.Sign(v.X)) v.X = -v.X;
         if (MathF.Abs(p.Y) > 6.2f - size && MathF.Sign(p.Y) == MathF.Sign(v.Y)) v.Y = -v.Y;
         body.velocity = v;
     }

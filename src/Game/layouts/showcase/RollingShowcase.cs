@@ -1,6 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
 using BeadBurst.Game.Art;
+using BeadBurst.Game.Ui;
 
 namespace BeadBurst.Game.Layouts.Showcase;
 
@@ -15,7 +16,7 @@ public static class RollingShowcase
 
     public static void Build()
     {
-        ShowcaseKit.Camera(new Color(0.16f, 0.22f, 0.18f));
+        UiKit.Camera(new Color(0.16f, 0.22f, 0.18f));
         var spline = new TweenPath(curve);
         var track = Enumerable.Range(0, 241).Select(i => spline.Evaluate(i / 240f).XY()).ToArray();
         ShowcaseKit.Shapes("track", (list, _) => PathArt.Draw(list, track, PathArt.Style(BackgroundTheme.Meadow)), -1);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Ui;
 using BeadBurst.Game.Util.Motion;
 
 namespace BeadBurst.Game.Layouts.Showcase;
@@ -9,7 +10,7 @@ public static class SpritesShowcase
 {
     public static void Build()
     {
-        ShowcaseKit.Camera(new Color(0.13f, 0.16f, 0.24f));
+        UiKit.Camera(new Color(0.13f, 0.16f, 0.24f));
         var tex = Checker();
         var sprite = new Sprite(tex, 64);
         for (int i = 0; i < 5; i++)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Ui;
 
 namespace BeadBurst.Game.Layouts.Showcase;
 
@@ -8,7 +9,7 @@ public static class TriggersShowcase
 {
     public static void Build()
     {
-        ShowcaseKit.Camera(new Color(0.12f, 0.12f, 0.2f));
+        UiKit.Camera(new Color(0.12f, 0.12f, 0.2f));
         var rng = new Random(3);
         float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
         for (int i = 0; i < 24; i++)

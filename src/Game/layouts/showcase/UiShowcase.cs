@@ -9,7 +9,7 @@ public static class UiShowcase
 {
     public static void Build()
     {
-        ShowcaseKit.Camera(new Color(0.2f, 0.17f, 0.28f));
+        UiKit.Camera(new Color(0.2f, 0.17f, 0.28f));
         var canvas = UiKit.Canvas("Canvas");
         UiKit.Label(canvas, "title", "Buttons and a scroll view", new Vector2(0, 560), 44, bold: true);
         var status = UiKit.Label(canvas, "status", "clicks: 0", new Vector2(0, 480), 32);
