@@ -201,12 +201,11 @@ public partial class Sphere
         Destroy(fire.gameObject, 0.05f);
         var utils = MonoUtils.instance!;
         utils.Effect(utils.boss3FireHit, position);
-        protectLayer += 1;
-        if (!protectCover.IsAlive()) protectCover = utils.Copy(utils.protectCover, position);
-        if (protectCover != null)
+        protection.layers += 1;
+        protection.Ensure(utils, position);
+        if (protection.cover != null)
         {
-            ShowCoverPicture(protectCover, utils.protectCoverSprites, protectLayer);
-            if (controller != null) protectCover.transform.SetParent(controller.transform, true);
+            if (controller != null) protection.cover.transform.SetParent(controller.transform, true);
             UpdateProtectCover();
         }
     }
@@ -313,7 +312,9 @@ public partial class Sphere
             GameState.EndJoining();
             return;
         }
-        position = MathUtil.SmoothDamp(position, target.Value, ref velocity, JOIN_TIME, Time.deltaTime);
+        var v = velocity;
+        position = MathUtil.SmoothDamp(position, target.Value, ref v, JOIN_TIME, Time.deltaTime);
+        velocity = v;
         KeepGapOpening();
         if (!IsSettled()) return;
         CompleteJoining(target.Value);

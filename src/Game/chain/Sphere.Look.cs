@@ -37,24 +37,8 @@ public partial class Sphere
             shadow = utils.Copy(utils.ballShadow, position, parent);
             if (shadow != null) UpdateShadow();
         }
-        if (iceLayer != 0)
-        {
-            iceCover = utils.Copy(utils.iceCover, position, parent);
-            if (iceCover != null)
-            {
-                ShowCoverPicture(iceCover, utils.iceCoverSprites, iceLayer);
-                UpdateIceCover();
-            }
-        }
-        if (protectLayer != 0)
-        {
-            protectCover = utils.Copy(utils.protectCover, position, parent);
-            if (protectCover != null)
-            {
-                ShowCoverPicture(protectCover, utils.protectCoverSprites, protectLayer);
-                UpdateProtectCover();
-            }
-        }
+        CreateCover(ice, utils, parent);
+        CreateCover(protection, utils, parent);
     }
 
     /// <summary>The ball's own step: spin and flight by status, then the attachments follow.</summary>
@@ -79,8 +63,8 @@ public partial class Sphere
     protected void FollowAttachments()
     {
         if (shadow.IsAlive()) UpdateShadow();
-        if (iceLayer != 0) UpdateIceCover();
-        if (protectLayer != 0) UpdateProtectCover();
+        if (ice.layers != 0) UpdateIceCover();
+        if (protection.layers != 0) UpdateProtectCover();
     }
 
     private static Vector3 AimDirection() => BallShooter.instance?.currentDirection ?? Vector3.UnitY;
@@ -134,56 +118,30 @@ public partial class Sphere
         if (shadow.IsAlive()) shadow.transform.position = position + SHADOW_OFFSET;
     }
 
-    public void UpdateIceCover()
-    {
-        if (iceCover.IsAlive()) iceCover.transform.position = position + TowardsViewer(COVER_DEPTH);
-    }
+    public void UpdateIceCover() => FollowCover(ice);
 
-    public void UpdateProtectCover()
-    {
-        if (protectCover.IsAlive()) protectCover.transform.position = position + TowardsViewer(COVER_DEPTH);
-    }
+    public void UpdateProtectCover() => FollowCover(protection);
 
-    /// <summary>Shows the picture for <paramref name="layers"/> remaining layers on a cover.</summary>
-    protected static void ShowCoverPicture(GameObject cover, Sprite?[] pictures, int layers)
+    /// <summary>A cover is drawn in front of its ball.</summary>
+    private void FollowCover(BallCover c) => c.Follow(position + TowardsViewer(COVER_DEPTH));
+
+    private void CreateCover(BallCover c, MonoUtils utils, Transform? parent)
     {
-        var r = cover.GetComponent<SpriteRenderer>();
-        if (r == null || pictures.Length == 0) return;
-        r.sprite = pictures[Math.Clamp(layers - 1, 0, pictures.Length - 1)];
+        c.Create(utils, position, parent);
+        FollowCover(c);
     }
 
     // ----- layers -----
 
-    public void BreakIce()
-    {
-        if (iceLayer <= 0) return;
-        iceLayer -= 1;
-        var utils = MonoUtils.instance;
-        if (iceLayer == 0)
-        {
-            if (iceCover.IsAlive()) Destroy(iceCover);
-        }
-        else if (iceCover.IsAlive() && utils != null)
-        {
-            ShowCoverPicture(iceCover, utils.iceCoverSprites, iceLayer);
-        }
-        if (utils != null) ShowBreakEffect(utils.breakIceFx, iceLayer);
-    }
+    public void BreakIce() => Break(ice);
 
-    public void BreakProtect()
+    public void BreakProtect() => Break(protection);
+
+    /// <summary>One layer off, with the break effect for the layers left.</summary>
+    private void Break(BallCover c)
     {
-        if (protectLayer <= 0) return;
-        protectLayer -= 1;
         var utils = MonoUtils.instance;
-        if (protectLayer == 0)
-        {
-            if (protectCover.IsAlive()) Destroy(protectCover);
-        }
-        else if (protectCover.IsAlive() && utils != null)
-        {
-            ShowCoverPicture(protectCover, utils.protectCoverSprites, protectLayer);
-        }
-        if (utils != null) ShowBreakEffect(utils.breakProtectFx, protectLayer);
+        if (c.Break(utils) && utils != null) ShowBreakEffect(c.kind.breakEffects(utils), c.layers);
     }
 
     /// <summary>The break effect for the layers left, on the ball just in front of it, for 1 s.</summary>

@@ -121,8 +121,8 @@ public partial class Sphere
     /// <summary>Covers live beside the ball, not on it: a ball that leaves with layers (into the hole) takes them along.</summary>
     private void DestroyCovers()
     {
-        if (iceCover.IsAlive()) Destroy(iceCover);
-        if (protectCover.IsAlive()) Destroy(protectCover);
+        ice.Remove();
+        protection.Remove();
     }
 
     /// <summary>Unlinks the ball; the part behind it keeps moving as before.</summary>

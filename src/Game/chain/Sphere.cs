@@ -38,51 +38,54 @@ public partial class Sphere : Component
     /// <summary>Speed at which a new group enters the path.</summary>
     public const float ENTRY_SPEED = 4f;
 
-    public Vector3 rotateAxis;
-    public Vector3 velocity;
-    public float beginJointTime;
-    public bool pushing;
-    public bool pendingEndReplacingPusher;
-    public bool isPausing;
-    public bool needBackwarding;
-    public bool isFallingHole;
-    public Sphere? touchedPusher;
-    public float speedBeforeBackwarding;
-    public float speedBeforePushing;
-    public int _direction = 1;
-    public GameObject? shadow;
-    public GameObject? iceCover;
-    public GameObject? protectCover;
-    public Status status = Status.Moving;
-    public Type type;
-    public float speed;
-    public bool slomotion;
-    public int pathIndex;
-    public Vector3 flyingDirection;
-    public Sphere? jointLeader;
-    public Sphere? jointFollower;
-    public SphereController? controller;
-    public bool isBackwarding;
-    public bool replacingPusher;
-    public bool pendingReplacingPusher;
-    public bool willExplode;
-    public int colorIndex;
-    public Type hiddenType = Type.Sphere1;
-    public int iceLayer;
-    public int protectLayer;
-    public float? tweeningTo;
-    public readonly List<Action<Sphere>> onDestroyed = new();
-    public Sphere? _leader;
-    public Sphere? _follower;
+    public Vector3 rotateAxis { get; internal set; }
+    public Vector3 velocity { get; internal set; }
+    public float beginJointTime { get; internal set; }
+    public bool pushing { get; internal set; }
+    public bool pendingEndReplacingPusher { get; internal set; }
+    public bool isPausing { get; internal set; }
+    public bool needBackwarding { get; internal set; }
+    public bool isFallingHole { get; internal set; }
+    public Sphere? touchedPusher { get; internal set; }
+    public float speedBeforeBackwarding { get; internal set; }
+    public float speedBeforePushing { get; internal set; }
+    public int _direction { get; internal set; } = 1;
+    public GameObject? shadow { get; internal set; }
+    public GameObject? iceCover => ice.cover;
+    public GameObject? protectCover => protection.cover;
+    public Status status { get; internal set; } = Status.Moving;
+    public Type type { get; internal set; }
+    public float speed { get; internal set; }
+    public bool slomotion { get; internal set; }
+    public int pathIndex { get; internal set; }
+    public Vector3 flyingDirection { get; internal set; }
+    public Sphere? jointLeader { get; internal set; }
+    public Sphere? jointFollower { get; internal set; }
+    public SphereController? controller { get; internal set; }
+    public bool isBackwarding { get; internal set; }
+    public bool replacingPusher { get; internal set; }
+    public bool pendingReplacingPusher { get; internal set; }
+    public bool willExplode { get; internal set; }
+    public int colorIndex { get; internal set; }
+    public Type hiddenType { get; internal set; } = Type.Sphere1;
+    public int iceLayer { get => ice.layers; internal set => ice.layers = value; }
+    public int protectLayer { get => protection.layers; internal set => protection.layers = value; }
+    public float? tweeningTo { get; internal set; }
+    public List<Action<Sphere>> onDestroyed { get; } = new();
+    public Sphere? _leader { get; internal set; }
+    public Sphere? _follower { get; internal set; }
 
     /// <summary>This ball's launch added a <see cref="GameState.State.Flying"/> entry that it has not removed yet.</summary>
-    public bool flightOpen;
+    public bool flightOpen { get; internal set; }
 
     /// <summary>When the ball took to the air (a launch, or a rain bomb's drop).</summary>
-    public float flightStartTime;
+    public float flightStartTime { get; internal set; }
 
     /// <summary>The ball was shot by the player's cannon.</summary>
-    public bool cannonShot;
+    public bool cannonShot { get; internal set; }
+
+    /// <summary>The ice over the ball, and the protective cage; a match takes the ice first.</summary>
+    internal readonly BallCover ice = new(BallCover.Ice), protection = new(BallCover.Protection);
 
     // ----- links -----
 
@@ -90,7 +93,7 @@ public partial class Sphere : Component
     public Sphere? leader
     {
         get => _leader;
-        set
+        internal set
         {
             _leader = value;
             if (value != null) value._follower = this;
@@ -101,7 +104,7 @@ public partial class Sphere : Component
     public Sphere? follower
     {
         get => _follower;
-        set
+        internal set
         {
             _follower = value;
             if (value != null) value._leader = this;
@@ -121,7 +124,7 @@ public partial class Sphere : Component
     public int direction
     {
         get => _direction;
-        set
+        internal set
         {
             if (_direction == value) return;
             _direction = value;
@@ -148,7 +151,7 @@ public partial class Sphere : Component
     public Vector3 position
     {
         get => transform.position;
-        set => transform.position = value;
+        internal set => transform.position = value;
     }
 
     /// <summary>Sets the chain and moves the ball to the first point of that chain's path.</summary>
