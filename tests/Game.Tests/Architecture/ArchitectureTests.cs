@@ -36,7 +36,8 @@ public sealed class ArchitectureTests
         Wall.Between(Game + ".Audio", Game, "sound and music know only their on/off switches", Game + ".Persistence"),
         Wall.Between(Game + ".Audio.Synth", Game, "the synthesizer makes samples from numbers alone"),
         Wall.Between(Game + ".Ui", Game + ".Play", "the UI kit and the screens serve every scene, not the play scene's insides"),
-        Wall.UsedOnlyBy(Game + ".Layouts", "scene layouts are leaves: only the game's scene registration builds them", Game + ".GameApp"),
+        Wall.UsedOnlyBy(Game + ".Layouts.Play", "a scene layout is a leaf: only the scene registration builds it, nothing reads its constants", Game + ".GameApp"),
+        Wall.UsedOnlyBy(Game + ".Layouts.Showcase", "the showcases are leaves: what screens share lives in the UI kit", Game + ".GameApp"),
         Wall.UsedOnlyBy(Game + ".Autoplay", "the built-in player plays from outside; the game never asks it anything"),
     };
 
