@@ -5,8 +5,9 @@ namespace BeadBurst.Game.Chain;
 /// <summary>The cart at the tail of each wave that pushes the chain; its wheels turn with the chain.</summary>
 public sealed class Pusher : Sphere
 {
-    /// <summary>The wheel animations.</summary>
-    public PusherWheel? anim1, anim2;
+    /// <summary>The wheel animations, given by the cart's template.</summary>
+    public PusherWheel? anim1 { get; internal set; }
+    public PusherWheel? anim2 { get; internal set; }
 
     protected override void Update()
     {

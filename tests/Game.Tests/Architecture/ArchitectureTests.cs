@@ -66,6 +66,22 @@ public sealed class ArchitectureTests
         Assert.True(misplaced.Count == 0, "files outside their namespace's folder:\n  " + string.Join("\n  ", misplaced));
     }
 
+    [Fact]
+    public void BallState_IsReadByAll_WrittenOnlyInsideTheGame()
+    {
+        const System.Reflection.BindingFlags instance = System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance;
+        foreach (var type in new[] { typeof(Sphere), typeof(Pusher), typeof(Trace) })
+        {
+            // the engine's own members (name, tag, enabled) are the engine's business
+            var writable = type.GetFields(instance).Where(f => f.DeclaringType!.Assembly == type.Assembly && !f.IsInitOnly).Select(f => "field " + f.Name)
+                .Concat(type.GetProperties(instance).Where(p => p.DeclaringType!.Assembly == type.Assembly && p.SetMethod is { IsPublic: true })
+                    .Select(p => "setter of " + p.Name))
+                .ToList();
+            Assert.True(writable.Count == 0, $"{type.Name} can be written from outside the game: " + string.Join(", ", writable));
+        }
+        Assert.True(typeof(Sphere).GetProperty(nameof(Sphere.iceLayer))!.GetMethod!.IsPublic);
+    }
+
     /// <summary>Every use the walls are checked against: the game's and the engine's assemblies, and the game's source.</summary>
     private static List<Use> ReadAllUses()
     {
