@@ -1,7 +1,10 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using BeadBurst.Engine;
 using BeadBurst.Game;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Play;
+using BeadBurst.Game.Progression;
+using BenchmarkDotNet.Attributes;
 
 namespace BeadBurst.Bench;
 

@@ -1,6 +1,11 @@
-using Stopwatch = System.Diagnostics.Stopwatch;
 using BeadBurst.Engine;
 using BeadBurst.Game;
+using BeadBurst.Game.Autoplay;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Diagnostics;
+using BeadBurst.Game.Persistence;
+using BeadBurst.Game.Progression;
+using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace BeadBurst.App;
 

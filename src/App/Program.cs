@@ -1,5 +1,5 @@
 using BeadBurst.Engine;
-using BeadBurst.Game;
+using BeadBurst.Game.Diagnostics;
 
 namespace BeadBurst.App;
 

@@ -1,4 +1,9 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Audio;
+using BeadBurst.Game.Layouts.Play;
+using BeadBurst.Game.Layouts.Showcase;
+using BeadBurst.Game.Ui.Notices;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game;
 

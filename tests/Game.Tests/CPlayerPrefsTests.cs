@@ -1,7 +1,8 @@
 using System.Security.Cryptography;
 using System.Text;
 using BeadBurst.Engine;
-using BeadBurst.Game;
+using BeadBurst.Game.Persistence;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Tests;
 

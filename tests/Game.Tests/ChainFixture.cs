@@ -1,5 +1,13 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Audio;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Diagnostics;
+using BeadBurst.Game.Layouts.Play;
+using BeadBurst.Game.Play;
+using BeadBurst.Game.Play.Cannon;
+using BeadBurst.Game.Play.Hud;
+using BeadBurst.Game.Play.Items;
 
 namespace BeadBurst.Game.Tests;
 

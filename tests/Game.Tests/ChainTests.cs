@@ -1,5 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Play;
 
 namespace BeadBurst.Game.Tests;
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using BeadBurst.App;
 using BeadBurst.Engine;
+using BeadBurst.Game.Diagnostics;
 using BeadBurst.TestSupport;
 
 namespace BeadBurst.Game.Tests;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Diagnostics;
 
 namespace BeadBurst.Game.Tests;
 

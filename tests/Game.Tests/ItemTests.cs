@@ -1,5 +1,9 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Play;
+using BeadBurst.Game.Play.Items;
+using BeadBurst.Game.Progression;
 
 namespace BeadBurst.Game.Tests;
 

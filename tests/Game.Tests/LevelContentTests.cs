@@ -1,6 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Art;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Layouts.Play;
+using BeadBurst.Game.Play.Cannon;
+using BeadBurst.Game.Play.Items;
+using BeadBurst.Game.Play.Scenery;
+using BeadBurst.Game.Ui;
 
 namespace BeadBurst.Game.Tests;
 
@@ -14,7 +21,7 @@ namespace BeadBurst.Game.Tests;
 /// </summary>
 public sealed class LevelContentTests
 {
-    private const float HALF_WIDTH = 3.6f, HALF_HEIGHT = 6.4f, EDGE_TOLERANCE = 0.1f;
+    private const float HALF_WIDTH = ScreenDesign.HALF_WIDTH, HALF_HEIGHT = ScreenDesign.CAMERA_SIZE, EDGE_TOLERANCE = 0.1f;
 
     /// <summary>Where ball centres may go once a path is on the screen: below the HUD, above the footer, fully visible.</summary>
     private static readonly Box playArea = new(-3.4f, 3.4f, -5.0f, 5.35f);

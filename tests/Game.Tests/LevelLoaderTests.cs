@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Play.Cannon;
 
 namespace BeadBurst.Game.Tests;
 

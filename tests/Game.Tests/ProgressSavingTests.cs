@@ -1,10 +1,16 @@
-using Process = System.Diagnostics.Process;
-using ProcessStartInfo = System.Diagnostics.ProcessStartInfo;
-using Stopwatch = System.Diagnostics.Stopwatch;
 using System.Text.Json;
 using BeadBurst.App;
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Layouts.Play;
+using BeadBurst.Game.Persistence;
+using BeadBurst.Game.Play;
+using BeadBurst.Game.Progression;
+using BeadBurst.Game.Ui.Notices;
 using Xunit.Abstractions;
+using Process = System.Diagnostics.Process;
+using ProcessStartInfo = System.Diagnostics.ProcessStartInfo;
+using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace BeadBurst.Game.Tests;
 

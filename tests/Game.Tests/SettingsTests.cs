@@ -1,5 +1,6 @@
 using BeadBurst.Engine;
-using BeadBurst.Game;
+using BeadBurst.Game.Persistence;
+using BeadBurst.Game.Util;
 using BeadBurst.TestSupport;
 
 namespace BeadBurst.Game.Tests;

@@ -1,5 +1,11 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Diagnostics;
+using BeadBurst.Game.Layouts.Play;
+using BeadBurst.Game.Play;
+using BeadBurst.Game.Play.Cannon;
+using BeadBurst.Game.Progression;
 
 namespace BeadBurst.Game.Tests;
 

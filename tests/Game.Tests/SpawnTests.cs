@@ -1,4 +1,5 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
 
 namespace BeadBurst.Game.Tests;
 

@@ -1,5 +1,8 @@
 using BeadBurst.Engine;
-using BeadBurst.Game;
+using BeadBurst.Game.Persistence;
+using BeadBurst.Game.Progression;
+using BeadBurst.Game.Util;
+using Timer = BeadBurst.Game.Util.Timer;
 
 namespace BeadBurst.Game.Tests;
 

@@ -3,7 +3,9 @@ using System.Net;
 using System.Net.Sockets;
 using System.Numerics;
 using BeadBurst.Engine;
-using BeadBurst.Game;
+using BeadBurst.Game.Art;
+using BeadBurst.Game.Persistence;
+using BeadBurst.Game.Util;
 using BeadBurst.TestSupport;
 
 namespace BeadBurst.Game.Tests;

@@ -2,6 +2,11 @@ using System.Diagnostics;
 using System.Globalization;
 using BeadBurst.Engine;
 using BeadBurst.Game;
+using BeadBurst.Game.Autoplay;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Persistence;
+using BeadBurst.Game.Play;
+using BeadBurst.Game.Progression;
 using Debug = BeadBurst.Engine.Debug;
 
 namespace BeadBurst.Tools.ReplayMemory;

@@ -2,7 +2,7 @@ using System.Numerics;
 using BeadBurst.Engine;
 using Color = BeadBurst.Engine.Color;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>
 /// The bosses: a painted body per kind (1.6 units across at <see cref="ArtScale.WorldPixelsPerUnit"/>),

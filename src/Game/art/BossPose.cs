@@ -1,7 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>How a boss stands at a moment of one of its animations: a pure function of name and time.</summary>
 internal readonly record struct BossPose(Vector2 offset, Vector2 scale, float tilt, float[] handRaise, Color tint)

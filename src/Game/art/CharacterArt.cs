@@ -2,7 +2,7 @@ using System.Numerics;
 using BeadBurst.Engine;
 using Color = BeadBurst.Engine.Color;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>
 /// The character beside the cannon, a round green cat put together from painted parts and posed

@@ -2,7 +2,7 @@ using System.Numerics;
 using BeadBurst.Engine;
 using Color = BeadBurst.Engine.Color;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>
 /// Paints a draw list onto a canvas in software (world units mapped to pixels), so procedural

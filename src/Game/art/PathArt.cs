@@ -2,7 +2,7 @@ using System.Numerics;
 using BeadBurst.Engine;
 using Color = BeadBurst.Engine.Color;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>
 /// The groove a chain rolls in: a soft shadow, a dark rim, the groove bed a little darker than the

@@ -1,7 +1,8 @@
 using System.Collections;
 using BeadBurst.Engine;
+using BeadBurst.Game.Persistence;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio;
 
 /// <summary>
 /// Plays one background track at a time, fading the old one out before each change. Its on/off

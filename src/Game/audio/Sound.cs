@@ -1,6 +1,7 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Persistence;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio;
 
 /// <summary>
 /// Plays short effects and button clicks as overlapping one-shots. Its on/off switch lives in the

@@ -1,7 +1,10 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Play;
+using BeadBurst.Game.Play.Cannon;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Autoplay;
 
 /// <summary>
 /// The built-in player (--autoplay): aims where its ball completes or extends a run, leads moving

@@ -1,6 +1,9 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Play.Cannon;
+using BeadBurst.Game.Play.Items;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Autoplay;
 
 /// <summary>
 /// When the built-in player presses a footer booster, and which: the backward run or a rain of

@@ -1,7 +1,9 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Play.Items;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Autoplay;
 
 /// <summary>A place to shoot at and what it is worth.</summary>
 public readonly record struct ShotPlan(Vector3 aim, float value, Sphere? target);

@@ -1,6 +1,7 @@
 using System.Numerics;
+using BeadBurst.Game.Chain;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Diagnostics;
 
 /// <summary>
 /// The gameplay events worth telling: each updates the run's counters and writes a trace line.

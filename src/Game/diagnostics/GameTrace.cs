@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Diagnostics;
 
 /// <summary>
 /// One JSON line per gameplay event, for bug reports (--trace FILE). Each line carries the frame

@@ -1,7 +1,10 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Play;
+using BeadBurst.Game.Play.Items;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Diagnostics;
 
 /// <summary>
 /// Checks at the end of every frame what a player relies on (--check, and always in the tests and

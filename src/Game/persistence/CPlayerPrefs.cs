@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Persistence;
 
 /// <summary>
 /// The game's preference store, over the platform store. With encryption on (the default),

@@ -1,6 +1,9 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Audio;
+using BeadBurst.Game.Persistence;
+using BeadBurst.Game.Util;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Progression;
 
 /// <summary>
 /// The base of the scene controllers. When created it switches the preference encryption on and

@@ -1,4 +1,7 @@
-namespace BeadBurst.Game;
+using BeadBurst.Game.Persistence;
+using BeadBurst.Game.Util;
+
+namespace BeadBurst.Game.Progression;
 
 /// <summary>The coin balance (the "rubies" of the game's texts) and its change events.</summary>
 public static class CurrencyController
@@ -10,7 +13,11 @@ public static class CurrencyController
     public static event Action? onBalanceChanged;
 
     /// <summary>Raised with the amount after every credit, never after a debit.</summary>
-    public static event Action<int>? onBallanceIncreased;
+    public static event Action<int>? onBallanceIncreased
+    {
+        add => CoinCredits.credited += value;
+        remove => CoinCredits.credited -= value;
+    }
 
     public static int GetBalance() => CPlayerPrefs.GetInt(CURRENCY, DEFAULT_CURRENCY);
 
@@ -25,7 +32,7 @@ public static class CurrencyController
     {
         SetBalance(GetBalance() + value);
         onBalanceChanged?.Invoke();
-        onBallanceIncreased?.Invoke(value);
+        CoinCredits.Raise(value);
     }
 
     /// <summary>Takes <paramref name="value"/> coins if the balance covers it; false (and no change) otherwise.</summary>

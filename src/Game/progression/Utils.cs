@@ -1,4 +1,7 @@
-using BeadBurst.Game;
+
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Persistence;
+using BeadBurst.Game.Util;
 
 namespace Brindle;
 

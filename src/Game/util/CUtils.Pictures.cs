@@ -2,8 +2,9 @@ using System.Collections;
 using System.Security.Cryptography;
 using System.Text;
 using BeadBurst.Engine;
+using BeadBurst.Game.Persistence;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Util;
 
 /// <summary>
 /// The local picture cache: downloaded pictures kept as files in the data folder's "pictures"

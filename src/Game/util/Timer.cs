@@ -1,7 +1,7 @@
 using System.Collections;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Util;
 
 /// <summary>
 /// Runs a task once after a delay of scaled game time, as a routine of the owning component: when

@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Ui.Fitting;
 
 /// <summary>The fitted camera everyone reads for the play field's and canvases' sizes.</summary>
 public sealed class UICamera : CCamera

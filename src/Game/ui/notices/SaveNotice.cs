@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Ui.Notices;
 
 /// <summary>Tells the player on screen when their progress could not be written to disk (the log has the details).</summary>
 public static class SaveNotice

@@ -1,7 +1,8 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Ui.Fitting;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Ui.Notices;
 
 /// <summary>
 /// A short notice at the top of the screen, over everything else, that fades after a few seconds

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Ui.Notices;
 
 /// <summary>Draws a <see cref="Toast"/>: a dark rounded plate with a gold rim, the title and a smaller detail line.</summary>
 public sealed class ToastPainter : Graphic

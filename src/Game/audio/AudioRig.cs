@@ -1,0 +1,35 @@
+using BeadBurst.Engine;
+
+namespace BeadBurst.Game.Audio;
+
+/// <summary>
+/// Builds the object that carries the game's audio: the music with its looping source and
+/// background track loader, and the effects with their two sources, every clip list filled.
+/// </summary>
+public static class AudioRig
+{
+    /// <param name="loadMusic">Whether to build the music tracks (a few seconds of work in the background);
+    /// runs without a sound device leave them out.</param>
+    public static GameObject Create(string name = "Audio", bool loadMusic = true)
+    {
+        var go = new GameObject(name);
+        var musicSource = go.AddComponent<AudioSource>();
+        musicSource.loop = true;
+        musicSource.volume = 1f;
+        var effectSource = go.AddComponent<AudioSource>();
+        var loopSource = go.AddComponent<AudioSource>();
+
+        var music = go.AddComponent<Music>();
+        music.audioSource = musicSource;
+        music.musicClips = Enum.GetValues<Music.Type>().Select(_ => (AudioClip?)null).ToList();
+
+        var sound = go.AddComponent<Sound>();
+        sound.audioSource = effectSource;
+        sound.loopAudioSource = loopSource;
+        sound.otherClips = SoundBank.OtherClips();
+        sound.buttonClips = SoundBank.ButtonClips();
+
+        if (loadMusic) go.AddComponent<MusicLoader>().music = music;
+        return go;
+    }
+}
