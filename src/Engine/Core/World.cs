@@ -392,5 +392,3 @@ public sealed class World
     public List<T> FindObjectsOfType<T>() where T : Component
         => components.OfType<T>().Where(c => !c.destroyed && c.gameObject.activeInHierarchy).ToList();
 }
-
-public enum FramePhase { Idle, Input, Triggers, Start, Update, Routines, Tweens, LateUpdate, Destroy }
