@@ -1,45 +1,39 @@
 namespace BeadBurst.Engine;
 
-/// <summary>Delayed calls by name on a component, in game time.</summary>
+/// <summary>Delayed calls of components, in game time, run in the order they were asked for.</summary>
 public sealed class InvokeRunner
 {
-    private sealed class Entry
+    private readonly List<DelayedCall> calls = new();
+
+    internal DelayedCall Add(Component owner, string name, Action action, float delay, float repeat)
     {
-        public required Component owner;
-        public required string name;
-        public required Action action;
-        public double due;
-        public float repeat;
-        public bool cancelled;
+        var call = new DelayedCall(owner, name, action, Time.timeAsDouble + delay, repeat);
+        calls.Add(call);
+        return call;
     }
-
-    private readonly List<Entry> entries = new();
-
-    internal void Add(Component owner, string name, Action action, float delay, float repeat)
-        => entries.Add(new Entry { owner = owner, name = name, action = action, due = Time.timeAsDouble + delay, repeat = repeat });
 
     internal void Cancel(Component owner, string? name)
     {
-        foreach (var e in entries)
-            if (e.owner == owner && (name == null || e.name == name)) e.cancelled = true;
+        foreach (var c in calls)
+            if (c.owner == owner && (name == null || c.methodName == name)) c.Cancel();
     }
 
     internal bool IsPending(Component owner, string name)
-        => entries.Exists(e => !e.cancelled && e.owner == owner && e.name == name);
+        => calls.Exists(c => c.isActive && c.owner == owner && c.methodName == name);
 
     internal void Tick()
     {
-        int n = entries.Count;
+        int n = calls.Count;
         for (int i = 0; i < n; i++)
         {
-            var e = entries[i];
-            if (e.cancelled) continue;
-            if (e.owner.destroyed) { e.cancelled = true; continue; }
-            if (Time.timeAsDouble + 1e-6 < e.due) continue;
-            if (e.repeat > 0) e.due += e.repeat; else e.cancelled = true;
-            try { e.action(); }
+            var c = calls[i];
+            if (c.isDone) continue;
+            if (c.owner.destroyed) { c.Cancel(); continue; }
+            if (Time.timeAsDouble + 1e-6 < c.due) continue;
+            if (c.repeatRate > 0) c.due += c.repeatRate; else c.Cancel();
+            try { c.action(); }
             catch (Exception ex) { Debug.LogException(ex); }
         }
-        entries.RemoveAll(e => e.cancelled);
+        calls.RemoveAll(c => c.isDone);
     }
 }

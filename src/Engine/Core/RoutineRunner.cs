@@ -25,8 +25,6 @@ public sealed class RoutineRunner
         return co;
     }
 
-    internal void Stop(Coroutine co) => co.finished = true;
-
     internal void StopAll(Component owner)
     {
         foreach (var co in running)
