@@ -28,7 +28,11 @@ public static class FileKinds
         _ => "not a regular file",
     };
 
-    private static bool statxMissing;
+    /// <summary>
+    /// Set once when the C library has no statx: a fact about the machine, the same for every world,
+    /// so it stays process-wide (a race only repeats the failed first look-up).
+    /// </summary>
+    private static volatile bool statxMissing;
 
     private static FileKind Query(string path, bool followLinks)
     {
