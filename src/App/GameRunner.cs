@@ -9,7 +9,7 @@ using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace BeadBurst.App;
 
-/// <summary>Runs one game from parsed options: headless as fast as the CPU allows, or in a window.</summary>
+/// <summary>Runs one game from parsed options on a host: headless as fast as the CPU allows, or in a window.</summary>
 public sealed class GameRunner
 {
     /// <summary>A headless run with no limit stops after this much game time.</summary>
@@ -22,36 +22,33 @@ public sealed class GameRunner
 
     public GameRunner(Options options) { this.options = options; }
 
-    /// <summary>Builds the world, runs it to its end and returns the report.</summary>
-    public RunReport Run(Func<GameRunner, IWindowHost?>? windowFactory = null)
+    /// <summary>Builds the world, runs it to its end on a host and returns the report.</summary>
+    /// <param name="windowFactory">Makes the window for a run that is not headless; without one, every run is headless.</param>
+    public RunReport Run(Func<GameRunner, IGameHost?>? windowFactory = null)
     {
         PathChecks.Check(options);
         wall.Start();
-        Debug.ClearErrors();
+        // the run's own randomness, log and preferences, set up here and then owned by its world
+        var services = new WorldServices(options.seed);
+        services.MakeCurrent();
         RunStats.Reset();
-        Rand.Seed(options.seed);
-        var dataDir = options.dataDir ?? DataFolder.Default();
+        var dataDir = DataFolder.Resolve(options.dataDir);
         OpenLog(dataDir);
-        Settings.Load(Path.Combine(Path.GetFullPath(dataDir), "settings.json"));
+        Settings.Load(Path.Combine(dataDir, "settings.json"));
         PlayerPrefs.Open(dataDir);
         OpenTrace();
-        var host = options.headless ? null : windowFactory?.Invoke(this);
-        IInputSource input = host == null ? scriptedInput
-            : options.autoplay ? new MergedInput(host.input, scriptedInput) : host.input;
-        world = new World(input, host?.audio ?? new HeadlessAudioDevice());
-        GameApp.loadMusic = host != null && !options.mute;
-        GameApp.RegisterScenes(world);
-        if (options.autoplay) world.sceneLoaded += AttachAutoPlayer;
-        RunStats.Watch(world);
-        world.frameEnded += GameTrace.Flush;
-        if (options.check) InvariantCheck.Attach(world);
-        var first = ResolveFirstScene();
-        world.LoadSceneNow(first);
+        var host = (options.headless ? null : windowFactory?.Invoke(this)) ?? new HeadlessHost(scriptedInput);
+        try { StartWorld(host, services); }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
 
         try
         {
-            if (host == null) RunHeadless();
-            else host.Run(world, ShouldStop, options.screenshotPath);
+            try { host.Run(world, ShouldStop, options.screenshotPath); }
+            finally { host.Dispose(); }
         }
         finally
         {
@@ -60,6 +57,20 @@ public sealed class GameRunner
             CloseLog();
         }
         return BuildReport();
+    }
+
+    /// <summary>Makes the world on the host's input and sound, with the game's scenes, and loads the first scene.</summary>
+    private void StartWorld(IGameHost host, WorldServices services)
+    {
+        IInputSource input = options.autoplay && host.input != scriptedInput ? new MergedInput(host.input, scriptedInput) : host.input;
+        world = new World(input, host.audio, services);
+        GameApp.loadMusic = host is not HeadlessHost && !options.mute;
+        GameApp.RegisterScenes(world);
+        if (options.autoplay) world.sceneLoaded += AttachAutoPlayer;
+        RunStats.Watch(world);
+        world.frameEnded += GameTrace.Flush;
+        if (options.check) InvariantCheck.Attach(world);
+        world.LoadSceneNow(ResolveFirstScene());
     }
 
     private void OpenTrace()
@@ -127,16 +138,6 @@ public sealed class GameRunner
         }
     }
 
-    private void RunHeadless()
-    {
-        var renderer = new HeadlessRenderer();
-        while (!ShouldStop())
-        {
-            world.Step();
-            world.Render(renderer);
-        }
-    }
-
     /// <summary>True when the run has done what the options asked for.</summary>
     public bool ShouldStop()
     {
@@ -168,12 +169,4 @@ public sealed class GameRunner
         r.errors.AddRange(Debug.errors);
         return r;
     }
-}
-
-/// <summary>A window that runs the world: input, sound, fixed steps, drawing, screenshot.</summary>
-public interface IWindowHost
-{
-    IInputSource input { get; }
-    IAudioDevice audio { get; }
-    void Run(World world, Func<bool> shouldStop, string? screenshotPath);
 }

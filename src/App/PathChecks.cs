@@ -11,7 +11,7 @@ public static class PathChecks
 {
     public static void Check(Options o)
     {
-        Folder("--data-dir", o.dataDir ?? DataFolder.Default(), create: true);
+        Folder("--data-dir", DataFolder.Choose(o.dataDir), create: true);
         if (o.levelsDir != null) Folder("--levels", o.levelsDir, create: false);
         OutputFile("--report", o.reportPath);
         OutputFile("--trace", o.tracePath);

@@ -9,9 +9,9 @@ namespace BeadBurst.Engine.Raylib;
 /// </summary>
 /// <remarks>
 /// Create the host first, then the world with <see cref="input"/> and <see cref="audio"/>, then
-/// call <see cref="Run"/>; dispose the host to close the window.
+/// call <see cref="Run(World)"/>; dispose the host to close the window.
 /// </remarks>
-public sealed class RaylibHost : IDisposable
+public sealed class RaylibHost : IGameHost
 {
     private const double MaxFrameTime = 0.25;
 
@@ -19,6 +19,9 @@ public sealed class RaylibHost : IDisposable
     public readonly RaylibRenderer renderer;
     public readonly RaylibInput input = new();
     public readonly IAudioDevice audio;
+
+    IInputSource IGameHost.input => input;
+    IAudioDevice IGameHost.audio => audio;
     private bool disposed;
 
     /// <summary>Frames drawn so far.</summary>
@@ -38,7 +41,15 @@ public sealed class RaylibHost : IDisposable
         audio = this.options.mute ? new HeadlessAudioDevice() : new RaylibAudioDevice();
     }
 
-    /// <summary>Runs the world until the window is closed or the stop condition holds, then calls onClose.</summary>
+    /// <summary>Runs the world until the window is closed or <paramref name="shouldStop"/> holds (asked after every step), then calls onClose.</summary>
+    public void Run(World world, Func<bool> shouldStop, string? screenshotPath = null)
+    {
+        options.stopWhen = shouldStop;
+        options.screenshotPath = screenshotPath;
+        Run(world);
+    }
+
+    /// <summary>Runs the world until the window is closed or the options' stop condition holds, then calls onClose.</summary>
     public void Run(World world)
     {
         double step = Time.fixedStep, accumulator = 0;

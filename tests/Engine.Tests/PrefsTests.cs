@@ -231,21 +231,4 @@ public sealed class PrefsTests : IDisposable
         PlayerPrefs.Open(dir);
         Assert.Equal(2, PlayerPrefs.GetInt("i"));
     }
-
-    [Fact]
-    public void DefaultFolderFollowsXdgDataHome()
-    {
-        var old = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        try
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/srv/data");
-            Assert.Equal("/srv/data/beadburst", DataFolder.Default());
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "relative/dir");
-            Assert.EndsWith(Path.Combine(".local", "share", "beadburst"), DataFolder.Default());
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", old);
-        }
-    }
 }

@@ -2,15 +2,43 @@ namespace BeadBurst.Engine;
 
 /// <summary>
 /// The running game: every object, the clock, the scenes and the engine services, stepped one
-/// fixed frame at a time by <see cref="Step"/>. The newest world is <see cref="current"/>; the
-/// static facades (Time, Input, SceneManager…) speak to it.
+/// fixed frame at a time by <see cref="Step"/>. It owns its state (<see cref="services"/>: randomness,
+/// log, preferences and data folder, web limits, game state) so that two worlds never share any.
+/// The newest world of a thread is that thread's <see cref="current"/>; the static facades (Time,
+/// Input, SceneManager, Rand, Debug, PlayerPrefs…) speak to it.
 /// </summary>
+/// <remarks>
+/// The current world belongs to the thread and its asynchronous flow, like its services (see
+/// <see cref="WorldServices"/>): a world on another thread is never seen, and work started through
+/// <see cref="BackgroundWork"/> sees none.
+/// </remarks>
 public sealed class World
 {
-    private static World? currentWorld;
+    /// <summary>This thread's world; throws when none is running here.</summary>
+    public static World current => WorldServices.currentOrNull?.owner ?? throw new InvalidOperationException("no world is running");
 
-    public static World current => currentWorld ?? throw new InvalidOperationException("no world is running");
-    public static bool exists => currentWorld != null;
+    public static bool exists => WorldServices.currentOrNull?.owner != null;
+
+    /// <summary>What this world owns besides its objects; the facades reach it while this world is current.</summary>
+    public readonly WorldServices services;
+
+    /// <summary>This world's randomness (<see cref="Rand"/>).</summary>
+    public RandomSource random => services.random;
+
+    /// <summary>This world's log (<see cref="Debug"/>).</summary>
+    public WorldLog log => services.log;
+
+    /// <summary>This world's preference store (<see cref="PlayerPrefs"/>).</summary>
+    public PreferenceStore prefs => services.prefs;
+
+    /// <summary>This world's web limits (<see cref="WebSettings"/>).</summary>
+    public WebLimits web => services.web;
+
+    /// <summary>The data folder this world's preferences were opened in; null while they live in memory.</summary>
+    public string? dataFolder => services.prefs.folder;
+
+    /// <summary>Game state kept for this world, made on first use (see <see cref="WorldServices.GetOrAdd{T}"/>).</summary>
+    public T GetOrAdd<T>(Func<T> create) where T : class => services.GetOrAdd(create);
 
     public readonly Clock clock = new();
     public readonly RoutineRunner routines = new();
@@ -44,9 +72,15 @@ public sealed class World
     /// <summary>Called after the destroy and scene-load phase of every frame (the hosts draw then).</summary>
     public event Action? frameEnded;
 
-    public World(IInputSource? inputSource = null, IAudioDevice? audioDevice = null)
+    /// <summary>
+    /// Makes a world and makes it current. It owns <paramref name="services"/> when given; else the
+    /// services current on this thread when no world owns them yet (what was set up for it: a seed,
+    /// an opened store, log sinks); else fresh ones (seed 1, preferences in memory, an empty log).
+    /// </summary>
+    public World(IInputSource? inputSource = null, IAudioDevice? audioDevice = null, WorldServices? services = null)
     {
-        currentWorld = this;
+        this.services = WorldServices.TakeFor(this, services);
+        MakeCurrent();
         physics = new Physics2DWorld(this);
         tweens = new TweenService(this);
         input = new InputState(inputSource ?? new ScriptedInput());
@@ -54,8 +88,8 @@ public sealed class World
         audio = new AudioSystem(audioDevice ?? new HeadlessAudioDevice());
     }
 
-    /// <summary>Makes this world the current one again (tests that hold two worlds).</summary>
-    public void MakeCurrent() => currentWorld = this;
+    /// <summary>Makes this world (and its services) the current one of this thread again (tests that hold two worlds).</summary>
+    public void MakeCurrent() => services.MakeCurrent();
 
     public IReadOnlyList<GameObject> allObjects => objects;
     public IReadOnlyList<Component> allComponents => components;
@@ -82,16 +116,15 @@ public sealed class World
         }
     }
 
-    private static readonly Dictionary<(Type, string), bool> overrideCache = new();
+    /// <summary>Which component types override which life-cycle method: facts about the types, shared by every world and thread.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string), bool> overrideCache = new();
 
     private static bool Overrides(Type type, string method)
-    {
-        if (overrideCache.TryGetValue((type, method), out var v)) return v;
-        var m = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
-        v = m != null && m.DeclaringType != typeof(Component);
-        overrideCache[(type, method)] = v;
-        return v;
-    }
+        => overrideCache.GetOrAdd((type, method), static key =>
+        {
+            var m = key.Item1.GetMethod(key.Item2, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+            return m != null && m.DeclaringType != typeof(Component);
+        });
 
     internal void NotifyActiveChanged(GameObject go, bool active)
     {
@@ -124,7 +157,7 @@ public sealed class World
     /// </summary>
     public void Step()
     {
-        currentWorld = this;
+        MakeCurrent();
         clock.Advance();
 
         phase = FramePhase.Input;
@@ -211,7 +244,7 @@ public sealed class World
     {
         if (paused == applicationPaused) return;
         applicationPaused = paused;
-        currentWorld = this;
+        MakeCurrent();
         foreach (var c in components.ToArray())
             if (c.started && !c.destroyed) Call(c, () => c.OnApplicationPause(paused));
     }
@@ -308,7 +341,7 @@ public sealed class World
     /// <summary>Loads a scene at once (the host's first scene; tests).</summary>
     public void LoadSceneNow(Scene scene)
     {
-        currentWorld = this;
+        MakeCurrent();
         foreach (var go in objects.ToArray())
             if (go.transform.parent == null && !go.survivesSceneLoad && !go.destroyed) DestroyNow(go);
         destroyQueue.RemoveAll(d => d.obj.destroyed);
@@ -355,7 +388,7 @@ public sealed class World
     /// <summary>Builds the draw list and hands it to the renderer with the main camera's view.</summary>
     public void Render(IRenderer renderer)
     {
-        currentWorld = this;
+        MakeCurrent();
         var list = BuildDrawList();
         var cam = Camera.main;
         var view = new CameraView(cam?.transform.position.XY() ?? System.Numerics.Vector2.Zero, cam?.orthographicSize ?? 6.4f,
@@ -392,5 +425,3 @@ public sealed class World
     public List<T> FindObjectsOfType<T>() where T : Component
         => components.OfType<T>().Where(c => !c.destroyed && c.gameObject.activeInHierarchy).ToList();
 }
-
-public enum FramePhase { Idle, Input, Triggers, Start, Update, Routines, Tweens, LateUpdate, Destroy }

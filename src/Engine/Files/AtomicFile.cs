@@ -11,8 +11,11 @@ public static class AtomicFile
 {
     public const string tempMarker = ".tmp-";
 
-    /// <summary>Called after the temporary file is complete and before the rename (tests stand in for a crash here).</summary>
-    internal static Action<string>? beforeRename;
+    /// <summary>
+    /// Called after the temporary file is complete and before the rename (tests stand in for a crash
+    /// here). Set per thread, so a test's stand-in never hits another thread's writes.
+    /// </summary>
+    [ThreadStatic] internal static Action<string>? beforeRename;
 
     public static void Write(string path, ReadOnlySpan<byte> content)
     {

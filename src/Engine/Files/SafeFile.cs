@@ -3,9 +3,6 @@ using System.Text;
 
 namespace BeadBurst.Engine;
 
-/// <summary>A path that cannot serve as a regular file: a folder, a device, a named pipe, or a file too large.</summary>
-public sealed class UnusableFileException(string message) : IOException(message);
-
 /// <summary>
 /// The game reads and writes only regular files. Reads refuse anything else and stop at a size
 /// cap; writes create or replace a regular file (through a symbolic link to one) and refuse

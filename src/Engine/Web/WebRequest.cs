@@ -10,7 +10,8 @@ namespace BeadBurst.Engine;
 /// Only http and https addresses are fetched. Every request ends within its time-out: whatever the
 /// background work is waiting for (a name lookup, a trickling answer), the main thread that polls
 /// the request ends it with a time-out error once the time is up, and any failure of the
-/// background work ends it with that failure.
+/// background work ends it with that failure. The limits of the current world are read when the
+/// request starts, on the calling thread; the background work sees no world and is handed all it needs.
 /// </summary>
 public sealed class WebRequest : IYieldInstruction
 {
@@ -41,9 +42,11 @@ public sealed class WebRequest : IYieldInstruction
     /// <summary>Starts a GET of <paramref name="url"/>; returns at once.</summary>
     public static WebRequest Get(string url)
     {
-        var request = new WebRequest(url) { timeout = TimeSpan.FromSeconds(WebSettings.EffectiveTimeoutSeconds()) };
+        var limits = WorldServices.current.web;
+        var request = new WebRequest(url) { timeout = TimeSpan.FromSeconds(limits.EffectiveTimeoutSeconds()) };
+        long maxBytes = limits.maxBytes;
         if (!IsWebAddress(url, out var uri)) request.Finish(null, $"not an http or https address: {url}");
-        else _ = request.RunAsync(uri!, WebSettings.maxBytes);
+        else _ = BackgroundWork.Run(() => request.RunAsync(uri!, maxBytes));
         return request;
     }
 
@@ -77,7 +80,7 @@ public sealed class WebRequest : IYieldInstruction
     /// <summary>The body as UTF-8 text ("" while running and after a failure).</summary>
     public string text => isDone && body != null ? bodyText ??= Encoding.UTF8.GetString(body) : "";
 
-    /// <summary>The body decoded as a PNG picture, or null when it is none.</summary>
+    /// <summary>The body decoded as a PNG picture (on the calling thread), or null when it is none.</summary>
     public Texture2D? texture => bytes is { } b ? textureValue ??= PictureDecoder.Decode(b, url, out _) : null;
 
     private Texture2D? textureValue;

@@ -53,7 +53,7 @@ public static class SoundBank
     {
         lock (gate)
         {
-            return preparing ??= Task.Run(() =>
+            return preparing ??= BackgroundWork.Run(() =>
             {
                 foreach (var type in MusicOrder) _ = MusicTrack(type);
             });
