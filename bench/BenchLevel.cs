@@ -9,7 +9,7 @@ namespace BeadBurst.Bench;
 
 /// <summary>
 /// The benchmarks' play field: two long serpentine paths (the second off to the side), one wave per
-/// path, boss 1 and the cannon. <see cref="Fill"/> plays it until both chains hold their balls.
+/// path, boss 1 and the cannon. <see cref="Fill"/> plays it until both chains hold all their balls.
 /// </summary>
 public sealed class BenchLevel : IDisposable
 {
@@ -44,15 +44,22 @@ public sealed class BenchLevel : IDisposable
             world.Render(renderer);
         }
         if (!Full()) throw new InvalidOperationException("the chains did not fill up");
+        // the last balls start and settle in
+        for (int frame = 0; frame < 2; frame++)
+        {
+            world.Step();
+            world.Render(renderer);
+        }
         return world;
     }
 
     /// <summary>Balls on the paths now, both chains together.</summary>
     public static int BallCount() => MainController.instance?.sphereControllers.Sum(c => c.spheres.Count) ?? 0;
 
-    private bool Full()
+    /// <summary>Both waves are in, each closed by its pusher: from here on nothing is spawned.</summary>
+    private static bool Full()
         => MainController.instance is { } main && main.sphereControllers.Length == 2
-           && main.sphereControllers.All(c => c.spheres.Count >= ballsPerChain);
+           && main.sphereControllers.All(c => c.spheres.Exists(s => s.type == Sphere.Type.Pusher));
 
     public void Dispose()
     {
@@ -60,10 +67,10 @@ public sealed class BenchLevel : IDisposable
         catch (IOException) { }
     }
 
-    /// <summary>Two serpentine paths long enough for the balls, one wave of a few more balls each, boss 1.</summary>
+    /// <summary>Two serpentine paths long enough for the balls, one wave each, boss 1.</summary>
     private static Attacks Level(int ballsPerChain)
     {
-        int count = Math.Min(ballsPerChain + 10, LevelValidator.MAX_WAVE_BALLS);
+        int count = Math.Min(ballsPerChain, LevelValidator.MAX_WAVE_BALLS);
         var tokens = string.Join(' ', Enumerable.Range(0, count).Select(i => (1 + (i * 7 + i / 3) % 5).ToString()));
         int rows = Math.Max(14, (int)MathF.Ceiling((ballsPerChain + 30) * Sphere.SPACING / 6f) + 1);
         return new Attacks

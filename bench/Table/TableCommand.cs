@@ -78,11 +78,13 @@ public static partial class TableCommand
             Stats.Spread(costs.Select(c => c.simulationMicros), "0.0"), "≤ 60");
         Row("the same frame, simulation + building the draw list, µs", Stats.Spread(costs.Select(c => c.frameMicros), "0.0"), "≤ 150");
         Row("  of which the draw list, µs", Stats.Spread(costs.Select(c => c.drawListMicros), "0.0"), "");
-        double bytes = costs.Max(c => c.bytesPerFrame);
-        Row("bytes allocated per steady play frame (largest of the samples)", F(bytes, "0.0"), "0");
+        long steady = costs.Max(c => c.steadyFrameBytes);
+        Row("bytes allocated per steady play frame (the most any frame that made and removed nothing allocated)", steady.ToString(Inv), "0");
+        Row($"  bytes a frame over all frames, events included ({costs.Sum(c => c.eventFrames)} of {costs.Count * 120} frames made or removed an object, a delayed call or a routine, or followed one that did)",
+            Stats.Spread(costs.Select(c => c.bytesPerFrame), "0.0"), "");
         int gcs = costs.Sum(c => c.collections);
         if (gcs > 0) notes.Add($"note: {gcs} collections of generation 0 during the measured frames");
-        return bytes > 0;
+        return steady > 0;
     }
 
     private static void CurveRows()

@@ -91,6 +91,15 @@ public sealed class World
     /// <summary>Makes this world (and its services) the current one of this thread again (tests that hold two worlds).</summary>
     public void MakeCurrent() => services.MakeCurrent();
 
+    /// <summary>
+    /// Components made and objects or components destroyed, delayed calls and routines started,
+    /// since the world began. A frame that leaves it unchanged (as did the frame before it, whose
+    /// new components start in this one) is a steady frame, which the benchmarks hold to allocate nothing.
+    /// </summary>
+    public long changes => nextComponentIndex + destroyedCount + invokes.added + routines.started;
+
+    private long destroyedCount;
+
     public IReadOnlyList<GameObject> allObjects => objects;
     public IReadOnlyList<Component> allComponents => components;
 
@@ -260,7 +269,8 @@ public sealed class World
     private void ProcessDestroys()
     {
         if (destroyQueue.Count == 0) return;
-        var due = new List<EngineObject>();
+        var due = dueNow;
+        due.Clear();
         for (int i = destroyQueue.Count - 1; i >= 0; i--)
         {
             if (destroyQueue[i].due <= Time.timeAsDouble + 1e-6)
@@ -271,13 +281,18 @@ public sealed class World
         }
         due.Reverse();
         foreach (var o in due) DestroyNow(o);
+        due.Clear();
         Compact();
     }
+
+    /// <summary>The objects whose destroy falls due this frame (kept, so a frame without destroys makes no list).</summary>
+    private readonly List<EngineObject> dueNow = new();
 
     /// <summary>Tears an object down at once (the end-of-frame work of Destroy).</summary>
     internal void DestroyNow(EngineObject obj)
     {
         if (obj.destroyed) return;
+        destroyedCount++;
         switch (obj)
         {
             case GameObject go:
