@@ -61,6 +61,8 @@ public sealed class World
     private readonly List<Component> startBatch = new();
     /// <summary>The cameras among the components, in creation order (Camera.main looks only at these).</summary>
     internal readonly List<Camera> cameras = new();
+    /// <summary>The renderers among the components, in creation order (the draw list is built from these).</summary>
+    private readonly List<Renderer> renderers = new();
     private readonly List<(EngineObject obj, double due)> destroyQueue = new();
     private Scene? pendingScene;
     private long nextComponentIndex;
@@ -115,6 +117,7 @@ public sealed class World
         c.hasLateUpdate = Overrides(type, nameof(Component.LateUpdate));
         components.Add(c);
         if (c is Camera cam) cameras.Add(cam);
+        if (c is Renderer r) renderers.Add(r);
         toStart.Add(c);
         Call(c, c.Awake);
         c.awoken = true;
@@ -332,6 +335,7 @@ public sealed class World
         components.RemoveAll(c => c.destroyed);
         toStart.RemoveAll(c => c.destroyed);
         cameras.RemoveAll(c => c.destroyed);
+        renderers.RemoveAll(r => r.destroyed);
         physics.RemoveDestroyed();
     }
 
@@ -384,9 +388,10 @@ public sealed class World
     {
         drawList.Clear();
         drawList.space = DrawSpace.World;
-        foreach (var c in components)
+        for (int i = 0; i < renderers.Count; i++)
         {
-            if (c is not Renderer r || r.space != DrawSpace.World || !r.started || !r.isActiveAndEnabled) continue;
+            var r = renderers[i];
+            if (r.space != DrawSpace.World || !r.started || !r.isActiveAndEnabled) continue;
             drawList.layer = r.sortingLayer;
             drawList.order = r.sortingOrder;
             drawList.depth = r.transform.position.Z;
