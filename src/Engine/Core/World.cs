@@ -88,6 +88,7 @@ public sealed class World
         input = new InputState(inputSource ?? new ScriptedInput());
         ui = new UISystem(this);
         audio = new AudioSystem(audioDevice ?? new HeadlessAudioDevice());
+        StartupTimings.Mark("data folder, log, preferences; world made");
     }
 
     /// <summary>Makes this world (and its services) the current one of this thread again (tests that hold two worlds).</summary>
@@ -202,6 +203,7 @@ public sealed class World
 
         phase = FramePhase.Idle;
         frameEnded?.Invoke();
+        StartupTimings.Mark("first frame stepped (the level starts)");
     }
 
     private void RunStarts()
@@ -369,6 +371,7 @@ public sealed class World
         clock.sceneStartTime = clock.time;
         scene.build();
         sceneLoaded?.Invoke(scene);
+        StartupTimings.Mark("first scene built");
     }
 
     private void LoadPendingScene()
