@@ -29,7 +29,6 @@ public class PlaySceneBench
     {
         levelsDir = Directory.CreateTempSubdirectory("bb-bench-levels-").FullName;
         File.WriteAllText(Path.Combine(levelsDir, LevelLoader.FileName(1)), LevelLoader.ToJson(Level()));
-        LevelLoader.levelsDir = levelsDir;
     }
 
     [IterationSetup]
@@ -37,6 +36,7 @@ public class PlaySceneBench
     {
         Rand.Seed(1);
         world = new World();
+        LevelLoader.levelsDir = levelsDir; // the level folder is the world's own
         GameApp.RegisterScenes(world);
         LevelController.SetCurrentLevel(1);
         world.LoadSceneNow(world.GetScene(GameApp.PlayScene));
