@@ -32,9 +32,9 @@ public sealed class BenchLevel : IDisposable
     public World Fill()
     {
         Debug.console = false;
+        // a world of its own, seeded, with the bench level folder: nothing carries over from the last fill
+        var world = new World(services: new WorldServices(1));
         LevelLoader.levelsDir = levelsDir;
-        Rand.Seed(1);
-        var world = new World();
         GameApp.RegisterScenes(world);
         LevelController.SetCurrentLevel(1);
         world.LoadSceneNow(world.GetScene(GameApp.PlayScene));

@@ -6,11 +6,11 @@ namespace BeadBurst.App;
 /// <summary>Makes the desktop window host; it saves the preferences when the window closes.</summary>
 public static class WindowFactory
 {
-    public static IGameHost? Create(GameRunner runner)
+    public static IGameHost Create(GameRunner runner)
     {
         var o = runner.options;
         var host = new RaylibHost(new RaylibHostOptions { mute = o.mute, width = o.window.width, height = o.window.height });
-        host.options.onClose = PlayerPrefs.Save;
+        host.options.onClose = runner.session.Save;
         return host;
     }
 }

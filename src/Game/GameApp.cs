@@ -21,8 +21,10 @@ public static class GameApp
         ("ui", UiShowcase.Build),
     };
 
-    /// <summary>Whether the persistent object builds the music (off for runs without a sound device).</summary>
-    public static bool loadMusic = true;
+    private static readonly WorldStatic<bool> music = new(() => true);
+
+    /// <summary>Whether the persistent object builds the music (off for runs without a sound device); each world says for itself.</summary>
+    public static bool loadMusic { get => music.value; set => music.value = value; }
 
     public static void RegisterScenes(World world)
     {
@@ -38,8 +40,7 @@ public static class GameApp
     /// <summary>Makes the one object that lives for the whole run, unless this world has it: sound, music and the event hub.</summary>
     public static void EnsurePersistentObject()
     {
-        var sound = Sound.instance;
-        if (sound.IsAlive() && sound.gameObject.world == World.current) return;
+        if (Sound.instance.IsAlive()) return;
         var go = AudioRig.Create("Persistent", loadMusic);
         go.AddComponent<JobWorker>();
         EngineObject.DontDestroyOnLoad(go);

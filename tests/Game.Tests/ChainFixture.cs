@@ -43,14 +43,7 @@ internal sealed class ChainFixture : IDisposable
     {
         TestStore.Fresh();
         world = new World();
-        ChainStatics.Reset();
         SphereController.attacks = attacks;
-        // scene components of earlier tests' worlds must not hear this chain
-        MainController.instance = null;
-        BallShooter.instance = null;
-        Sound.instance = null;
-        Flowerboster.instance = null;
-        Flowerdan.instance = null;
         utils = new GameObject("MonoUtils").AddComponent<MonoUtils>();
         ChainTemplates.Fill(utils);
         score = new GameObject("Score").AddComponent<ScoreNumber>();

@@ -63,7 +63,6 @@ public sealed class ChainTests
         main.sphereControllers = f.chains.ToArray();
         Assert.Equal(4, f.utils.GetTotalBalls());
         Assert.Equal(new[] { a[0].position, b[0].position, a[1].position, a[2].position }, f.utils.GetPositions());
-        MainController.instance = null;
     }
 
     // ----- a rolling chain -----

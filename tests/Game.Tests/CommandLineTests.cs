@@ -6,6 +6,8 @@ using BeadBurst.TestSupport;
 
 namespace BeadBurst.Game.Tests;
 
+// one test swaps Console.Error to read what the program says
+[Collection(ProcessConsole.Name)]
 public class CommandLineTests
 {
     [Theory]

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using BeadBurst.App;
 using BeadBurst.Engine;
 using BeadBurst.Game.Chain;
 using BeadBurst.Game.Layouts.Play;
@@ -31,7 +30,6 @@ public sealed class ProgressSavingTests : IDisposable
     private readonly ITestOutputHelper output;
     private readonly string root = Directory.CreateTempSubdirectory("bb-saving-").FullName;
     private readonly string levels;
-    private readonly string savedLevelsDir = LevelLoader.levelsDir;
 
     public ProgressSavingTests(ITestOutputHelper output)
     {
@@ -44,7 +42,6 @@ public sealed class ProgressSavingTests : IDisposable
 
     public void Dispose()
     {
-        LevelLoader.levelsDir = savedLevelsDir;
         PlayerPrefs.Close();
         Directory.Delete(root, true);
     }
@@ -72,24 +69,18 @@ public sealed class ProgressSavingTests : IDisposable
         var copy = Data("at-result");
         Directory.CreateDirectory(copy);
         bool copied = false;
-        Action<LevelResult> snapshot = _ =>
+        // the run of "--headless --level 1 --autoplay --seed 1", with a look at the disk when the result shows
+        using (var session = new GameSession(new SessionOptions { level = 1, autoplay = true, seed = 1, levelFolder = levels, dataFolder = dataDir, music = false }))
         {
-            var file = Path.Combine(dataDir, PlayerPrefs.fileName);
-            if (File.Exists(file)) File.Copy(file, Path.Combine(copy, PlayerPrefs.fileName));
-            copied = true;
-        };
-        MainController.onLevelEnded += snapshot;
-        try
-        {
-            int code = Program.Run(CommandLine.Parse(new[]
+            MainController.onLevelEnded += _ =>
             {
-                "--headless", "--level", "1", "--autoplay", "--seed", "1", "--levels", levels, "--data-dir", dataDir,
-            }));
-            Assert.Equal(0, code);
-        }
-        finally
-        {
-            MainController.onLevelEnded -= snapshot;
+                var file = Path.Combine(dataDir, PlayerPrefs.fileName);
+                if (File.Exists(file)) File.Copy(file, Path.Combine(copy, PlayerPrefs.fileName));
+                copied = true;
+            };
+            using var host = new HeadlessHost(session.input);
+            host.Run(session.Start(host), () => session.stats.levelEnded || session.world.clock.time > 600);
+            Assert.Empty(session.world.log.errors);
         }
         Assert.True(copied, "the level never ended");
         Assert.Equal((2, 3), ReadBack(copy));
@@ -100,7 +91,6 @@ public sealed class ProgressSavingTests : IDisposable
     {
         PlayerPrefs.Open(dataDir);
         LevelLoader.levelsDir = levels;
-        ChainStatics.Reset();
         LevelController.SetCurrentLevel(1);
         var world = new World();
         GameApp.loadMusic = false;

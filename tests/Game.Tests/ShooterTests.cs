@@ -18,7 +18,6 @@ internal sealed class PlayFixture : IDisposable
     public readonly World world;
     public readonly ScriptedInput input = new();
     private readonly string dir;
-    private readonly string oldLevelsDir;
 
     public MainController main => MainController.instance!;
     public BallShooter shooter => BallShooter.instance!;
@@ -44,12 +43,10 @@ internal sealed class PlayFixture : IDisposable
     public PlayFixture(Attacks level, int number = 7)
     {
         TestStore.Fresh();
-        oldLevelsDir = LevelLoader.levelsDir;
         dir = Directory.CreateTempSubdirectory("beadburst-levels").FullName;
         File.WriteAllText(Path.Combine(dir, LevelLoader.FileName(number)), LevelLoader.ToJson(level));
         LevelLoader.levelsDir = dir;
         world = new World(input);
-        ResetStatics();
         LevelController.SetCurrentLevel(number);
         world.RegisterScene(2, "play", PlaySceneBuilder.Build);
         InvariantCheck.Attach(world, throwOnViolation: true);
@@ -57,11 +54,8 @@ internal sealed class PlayFixture : IDisposable
         world.Step();
     }
 
-    private static void ResetStatics() => ChainStatics.Reset();
-
     public void Dispose()
     {
-        LevelLoader.levelsDir = oldLevelsDir;
         PlayerPrefs.Close();
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }

@@ -259,6 +259,29 @@ public sealed class UtilsTests : IDisposable
         return PngWriter.Encode(tex);
     }
 
+    [Fact]
+    public void PictureFolder_IsInTheWorldsDataFolder_AndNeverTheRealUsersInTests()
+    {
+        // a store in memory: the default data folder, which the tests point into a folder of their own
+        Assert.StartsWith(TestDataHome.folder + Path.DirectorySeparatorChar, CUtils.pictureFolder);
+        var dir = Path.Combine(Path.GetTempPath(), "bb-pics-" + Guid.NewGuid().ToString("N"));
+        PlayerPrefs.Open(dir);
+        try
+        {
+            var first = new World();
+            Assert.Equal(Path.Combine(dir, CUtils.pictureFolderName), CUtils.pictureFolder);
+            new World().MakeCurrent(); // another world, its store in memory: not the first one's folder
+            Assert.StartsWith(TestDataHome.folder + Path.DirectorySeparatorChar, CUtils.pictureFolder);
+            first.MakeCurrent();
+            Assert.Equal(Path.Combine(dir, CUtils.pictureFolderName), CUtils.pictureFolder);
+        }
+        finally
+        {
+            PlayerPrefs.Close();
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
     [Theory]
     [InlineData("../../../../etc/passwd")]
     [InlineData("/etc/passwd")]

@@ -2,11 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using BeadBurst.Engine;
 using BeadBurst.Game;
-using BeadBurst.Game.Autoplay;
-using BeadBurst.Game.Chain;
-using BeadBurst.Game.Persistence;
 using BeadBurst.Game.Play;
-using BeadBurst.Game.Progression;
 using Debug = BeadBurst.Engine.Debug;
 
 namespace BeadBurst.Tools.ReplayMemory;
@@ -25,23 +21,17 @@ public static class Program
     {
         int level = Int(args, "--level", 1), replays = Int(args, "--replays", 200), frames = Int(args, "--frames", 60 * 3600), every = Int(args, "--every", 20);
         bool autoplay = args.Contains("--autoplay");
-        if (Option(args, "--levels") is { } levels) LevelLoader.levelsDir = Path.GetFullPath(levels);
         var data = Directory.CreateTempSubdirectory("replay-memory-").FullName;
         try
         {
-            Debug.console = false;
-            Settings.Use(new Settings());
-            PlayerPrefs.Open(data);
-            Rand.Seed(1);
-            var input = new ScriptedInput();
-            var world = new World(input, new HeadlessAudioDevice());
-            GameApp.loadMusic = false;
-            GameApp.RegisterScenes(world);
-            if (autoplay) world.sceneLoaded += s =>
+            // the play scene of the level, as a headless run starts it; each replay loads it again
+            using var session = new GameSession(new SessionOptions
             {
-                if (s.buildIndex == GameApp.PlayScene) new GameObject("AutoPlayer").AddComponent(new AutoPlayer { input = input });
-            };
-            LevelController.SetCurrentLevel(level);
+                dataFolder = data, levelFolder = Option(args, "--levels"), level = level, autoplay = autoplay, music = false,
+            });
+            Debug.console = false;
+            var host = new HeadlessHost(session.input);
+            var world = session.Start(host);
             var play = world.GetScene(GameApp.PlayScene);
             var renderer = new HeadlessRenderer();
             Console.WriteLine($"level {level}, each replay until the level ends or {frames} frames{(autoplay ? ", the built-in player" : "")}");
@@ -49,7 +39,7 @@ public static class Program
             int previousReplay = 0;
             for (int replay = 1; replay <= replays; replay++)
             {
-                world.LoadSceneNow(play);
+                if (replay > 1) world.LoadSceneNow(play);
                 for (int f = 0; f < frames && MainController.levelEnded == null; f++)
                 {
                     world.Step();
@@ -66,9 +56,13 @@ public static class Program
             if (Debug.errors.Count > 0) Console.WriteLine($"{Debug.errors.Count} errors, the first: {Debug.errors[0]}");
             return 0;
         }
+        catch (SessionOptionException e)
+        {
+            Console.Error.WriteLine($"replay-memory: {e.Message}");
+            return 2;
+        }
         finally
         {
-            PlayerPrefs.Close();
             Directory.Delete(data, true);
         }
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using BeadBurst.Engine;
 using BeadBurst.Game.Persistence;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Audio;
 
@@ -24,8 +25,10 @@ public sealed class Music : Component
     private const float FADE_WAIT = 0.1f;
     private const float SILENT = 0.1f;
 
+    private static readonly WorldStatic<Music?> inWorld = new();
+
     /// <summary>The newest music component; none once it is destroyed.</summary>
-    public static Music? instance;
+    public static Music? instance { get => inWorld.value; set => inWorld.value = value; }
 
     /// <summary>The source that plays the music; its loop flag and first volume are set by the scene.</summary>
     public AudioSource? audioSource;

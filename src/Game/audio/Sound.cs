@@ -1,5 +1,6 @@
 using BeadBurst.Engine;
 using BeadBurst.Game.Persistence;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Audio;
 
@@ -45,8 +46,10 @@ public sealed class Sound : Component
 
     public const string ENABLED_KEY = "sound_enabled";
 
+    private static readonly WorldStatic<Sound?> inWorld = new();
+
     /// <summary>The newest sound component; none once it is destroyed.</summary>
-    public static Sound? instance;
+    public static Sound? instance { get => inWorld.value; set => inWorld.value = value; }
 
     /// <summary>Plays every effect and click; each game-event effect sets its volume.</summary>
     public AudioSource? audioSource;

@@ -2,6 +2,7 @@ using System.Numerics;
 using BeadBurst.Engine;
 using BeadBurst.Game.Art;
 using Color = BeadBurst.Engine.Color;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Chain;
 
@@ -42,8 +43,8 @@ public sealed class BurstEffect : Renderer
     public int sparkCount;
     public float sparkDistance = 0.8f, sparkScale = 0.8f;
 
-    // Looks vary from a generator of their own, so effects never change the game's random draws.
-    private static readonly Random looks = new(4711);
+    // Looks vary from a generator of their own (one a world), so effects never change the game's random draws.
+    private static readonly WorldStatic<Random> generator = new(() => new Random(4711));
 
     private float age;
     private float[] angles = Array.Empty<float>();
@@ -65,6 +66,7 @@ public sealed class BurstEffect : Renderer
     private static float[] Jitter(int n, float min, float max)
     {
         var values = new float[Math.Max(0, n)];
+        var looks = generator.value;
         for (int i = 0; i < values.Length; i++) values[i] = min + (float)looks.NextDouble() * (max - min);
         return values;
     }

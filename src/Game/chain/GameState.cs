@@ -1,9 +1,12 @@
+using BeadBurst.Game.Util;
+
 namespace BeadBurst.Game.Chain;
 
 /// <summary>
 /// Which transient activities are under way on the play field. Each activity adds one entry when it
 /// begins and removes one when it ends, so the same state can be present several times; the
-/// cannon shoots only while the stack holds nothing but <see cref="State.Normal"/>.
+/// cannon shoots only while the stack holds nothing but <see cref="State.Normal"/>. Each world has
+/// its own stack.
 /// </summary>
 public static class GameState
 {
@@ -17,10 +20,13 @@ public static class GameState
         Backwarding = 5,
     }
 
-    public static List<State> states = new() { State.Normal };
+    private static readonly WorldStatic<List<State>> stack = new(() => new List<State> { State.Normal });
+    private static readonly WorldStatic<bool> paused = new();
+
+    public static List<State> states { get => stack.value; set => stack.value = value; }
 
     /// <summary>Set while a dialog that halts play is open.</summary>
-    public static bool pauseGame;
+    public static bool pauseGame { get => paused.value; set => paused.value = value; }
 
     public static void Init() => states = new List<State> { State.Normal };
 

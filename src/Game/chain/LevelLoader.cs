@@ -3,17 +3,40 @@ using System.Text.Json.Serialization;
 using System.Text.RegularExpressions;
 using BeadBurst.Engine;
 using BeadBurst.Game.Play.Cannon;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Chain;
 
 /// <summary>
 /// Reads level definitions from "Level_N.json" in <see cref="levelsDir"/>. A missing or broken file
 /// is reported as a <see cref="LevelLoadException"/> naming the file, the field and the reason.
+/// Every world has its own level folder, and may be handed a level already read (<see cref="Keep"/>).
 /// </summary>
 public static partial class LevelLoader
 {
-    /// <summary>The folder of the level files (a setting: the command line may change it).</summary>
-    public static string levelsDir = FindDefaultLevelsDir();
+    /// <summary>content/levels next to the program or in a folder above it: a fact of the installation, found once.</summary>
+    private static readonly Lazy<string> defaultLevelsDir = new(FindDefaultLevelsDir);
+
+    private static readonly WorldStatic<string> folder = new(() => defaultLevelsDir.Value);
+    private static readonly WorldStatic<(int level, Attacks attacks)?> kept = new();
+
+    /// <summary>The folder of the level files (a setting: the command line may change it). Changing it forgets a kept level.</summary>
+    public static string levelsDir
+    {
+        get => folder.value;
+        set
+        {
+            folder.value = value;
+            kept.value = null;
+        }
+    }
+
+    /// <summary>
+    /// Hands this world a level already read and checked (a run checks its level before it starts):
+    /// loading that level here gives it without reading its file again. Levels are read-only in play,
+    /// so every play scene of the level may have the same definition.
+    /// </summary>
+    public static void Keep(int level, Attacks attacks) => kept.value = (level, attacks);
 
     private static readonly JsonSerializerOptions options = new()
     {
@@ -31,9 +54,10 @@ public static partial class LevelLoader
 
     public static string FileName(int level) => "Level_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".json";
 
-    /// <summary>The definition of a level.</summary>
+    /// <summary>The definition of a level: the one this world keeps, else read from its file.</summary>
     public static Attacks Load(int level)
     {
+        if (kept.value is var (keptLevel, keptAttacks) && keptLevel == level) return keptAttacks;
         var file = FileName(level);
         var path = Path.Combine(levelsDir, file);
         string text;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
 using BeadBurst.Game.Play;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Chain;
 
@@ -19,7 +20,10 @@ public sealed class MonoUtils : Component
     /// <summary>Colour-changing shots, one per colour.</summary>
     public Template?[] sphereColors = Array.Empty<Template?>();
 
-    public static MonoUtils? instance;
+    private static readonly WorldStatic<MonoUtils?> inWorld = new();
+
+    /// <summary>The one in the current world.</summary>
+    public static MonoUtils? instance { get => inWorld.value; set => inWorld.value = value; }
 
     public Template? pusher, multiColor, bomb, hidden, black;
     public Template? sphereExplosion, bombExplosion, hiddenExplosion, colorExplosion, longSameExplosion;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Chain;
 
@@ -9,8 +10,10 @@ namespace BeadBurst.Game.Chain;
 /// </summary>
 public sealed class Paths : Component
 {
+    private static readonly WorldStatic<Paths?> inWorld = new();
+
     /// <summary>The most recently created path component.</summary>
-    public static Paths? instance;
+    public static Paths? instance { get => inWorld.value; set => inWorld.value = value; }
 
     /// <summary>The node lists this object carries, one per path, in order (set by the path template).</summary>
     public List<List<Vector3>> nodeLists = new();

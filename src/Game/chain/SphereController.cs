@@ -1,13 +1,15 @@
 using System.Numerics;
 using BeadBurst.Engine;
 using BeadBurst.Game.Play.Cannon;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Chain;
 
 /// <summary>
 /// One chain: the balls on one path, their spawning, their per-frame pass front to back, matching,
-/// roll-back and the chain-wide effects. Shared state of both chains is static. This file holds the
-/// data, the pass and the path geometry; spawning, matching and effects are in the other files.
+/// roll-back and the chain-wide effects. State both chains share is static, kept per world
+/// (<see cref="Shared"/>). This file holds the data, the pass and the path geometry; spawning,
+/// matching and effects are in the other files.
 /// </summary>
 public partial class SphereController : Component
 {
@@ -26,14 +28,27 @@ public partial class SphereController : Component
     /// <summary>The current level number, refreshed by the hole check.</summary>
     public int levelsound;
 
-    public static int lastSphere;
-    public static int sameSpheres;
+    /// <summary>What the chains of one play field share; every world has its own.</summary>
+    private sealed class Shared
+    {
+        public int lastSphere, sameSpheres;
+        public List<SphereType> currentTypes = new();
+        public Attacks attacks = new();
+        public float endPausedTime, endBackwardingTime, beginDelayTime;
+        public bool isPausing;
+    }
+
+    private static readonly WorldStatic<Shared> shared = new(() => new Shared());
+
+    /// <summary>The colour of the last random ball spawned, and how many of it came in a row.</summary>
+    public static int lastSphere { get => shared.value.lastSphere; set => shared.value.lastSphere = value; }
+    public static int sameSpheres { get => shared.value.sameSpheres; set => shared.value.sameSpheres = value; }
 
     /// <summary>The warning smoke at the hole, or none.</summary>
     public GameObject? smokeHole;
 
     /// <summary>One counter per colour present on the chains of the scene.</summary>
-    public static List<SphereType> currentTypes = new();
+    public static List<SphereType> currentTypes { get => shared.value.currentTypes; set => shared.value.currentTypes = value; }
 
     public readonly List<Sphere> listPushers = new();
     public readonly List<Sphere> listMultiColors = new();
@@ -42,7 +57,7 @@ public partial class SphereController : Component
     public float defaultSpeed;
 
     /// <summary>The level definition shared by all chains.</summary>
-    public static Attacks attacks = new();
+    public static Attacks attacks { get => shared.value.attacks; set => shared.value.attacks = value; }
 
     /// <summary>All waves of the level have been spawned on this path.</summary>
     public bool completeSpawning;
@@ -50,10 +65,10 @@ public partial class SphereController : Component
     /// <summary>Shot balls that finished settling this frame.</summary>
     public readonly List<Sphere> lateUpdateSpheres = new();
 
-    public static float endPausedTime;
-    public static float endBackwardingTime;
-    public static float beginDelayTime;
-    public static bool isPausing;
+    public static float endPausedTime { get => shared.value.endPausedTime; set => shared.value.endPausedTime = value; }
+    public static float endBackwardingTime { get => shared.value.endBackwardingTime; set => shared.value.endBackwardingTime = value; }
+    public static float beginDelayTime { get => shared.value.beginDelayTime; set => shared.value.beginDelayTime = value; }
+    public static bool isPausing { get => shared.value.isPausing; set => shared.value.isPausing = value; }
 
     /// <summary>The polyline of this chain's path.</summary>
     public List<Vector3> waypoints => Paths.instance?.waypoints[index] ?? empty;

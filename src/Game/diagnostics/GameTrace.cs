@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using BeadBurst.Engine;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Diagnostics;
 
@@ -9,11 +10,12 @@ namespace BeadBurst.Game.Diagnostics;
 /// number and the event name; the rest are the event's own fields. Off unless a sink is opened.
 /// Lines are buffered and handed to the system once per frame (<see cref="Flush"/>) and at the end of
 /// a level, so a killed run keeps its trace up to its last frame. A write that fails (a full disk)
-/// is logged once and ends the trace; the game plays on.
+/// is logged once and ends the trace; the game plays on. Every world has its own trace.
 /// </summary>
 public static class GameTrace
 {
-    private static TextWriter? writer;
+    private static readonly WorldStatic<TextWriter?> sink = new();
+    private static TextWriter? writer { get => sink.value; set => sink.value = value; }
     private static readonly JsonSerializerOptions options = new() { IncludeFields = true };
 
     public static bool enabled => writer != null;
@@ -46,8 +48,8 @@ public static class GameTrace
     /// <summary>Hands the buffered lines to the system (the runner calls it after every frame).</summary>
     public static void Flush()
     {
-        if (writer == null) return;
-        try { writer.Flush(); }
+        if (writer is not { } w) return;
+        try { w.Flush(); }
         catch (IOException e) { Fail(e); }
     }
 
@@ -63,7 +65,7 @@ public static class GameTrace
     /// <summary>Writes one event line: {"frame":N,"event":name, ...fields}.</summary>
     public static void Emit(string name, params (string key, object? value)[] fields)
     {
-        if (writer == null) return;
+        if (writer is not { } w) return;
         var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
         {
@@ -77,7 +79,7 @@ public static class GameTrace
             }
             json.WriteEndObject();
         }
-        try { writer.WriteLine(Encoding.UTF8.GetString(buffer.ToArray())); }
+        try { w.WriteLine(Encoding.UTF8.GetString(buffer.ToArray())); }
         catch (IOException e) { Fail(e); }
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using BeadBurst.Engine;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Persistence;
 
@@ -10,11 +11,14 @@ namespace BeadBurst.Game.Persistence;
 /// keeps its default, a missing file means all defaults. Values are checked when read: a number
 /// outside its range is clamped and a broken address form falls back to its default, each with a
 /// log line. A file that cannot be used at all (not a regular file, too large, not JSON) is moved
-/// aside and reported once; the game then starts with the built-in settings.
+/// aside and reported once; the game then starts with the built-in settings. Every world has the
+/// settings in force for it; a new world starts with the built-in ones.
 /// </summary>
 public sealed class Settings
 {
-    public static Settings current { get; private set; } = new();
+    private static readonly WorldStatic<Settings> inForce = new(() => new Settings());
+
+    public static Settings current { get => inForce.value; private set => inForce.value = value; }
 
     // ----- our own server -----
     /// <summary>Base address up to and including the separator before the version segment.</summary>

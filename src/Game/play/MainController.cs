@@ -32,13 +32,19 @@ public class MainController : BaseController
 
     private static readonly Music.Type[] playMusic = { Music.Type.Main1, Music.Type.Main1, Music.Type.Main3 };
 
-    public static MainController? instance;
+    private static readonly WorldStatic<MainController?> inWorld = new();
+
+    /// <summary>The one in the current world.</summary>
+    public static MainController? instance { get => inWorld.value; set => inWorld.value = value; }
 
     /// <summary>Set when a level ends (and when it cannot start); a headless run reads it to stop.</summary>
-    public static LevelResult? levelEnded { get; private set; }
+    public static LevelResult? levelEnded { get => ended.value; private set => ended.value = value; }
 
     /// <summary>Raised once when <see cref="levelEnded"/> is set.</summary>
-    public static event Action<LevelResult>? onLevelEnded;
+    public static event Action<LevelResult>? onLevelEnded { add => endListeners.value += value; remove => endListeners.value -= value; }
+
+    private static readonly WorldStatic<LevelResult?> ended = new();
+    private static readonly WorldStatic<Action<LevelResult>?> endListeners = new();
 
     public GameObject? sphereControllersObject;
     public CProgress? progress;
@@ -175,7 +181,7 @@ public class MainController : BaseController
     {
         levelEnded = result;
         PlayOverlay.ShowResult(result);
-        onLevelEnded?.Invoke(result);
+        endListeners.value?.Invoke(result);
     }
 
     // ----- combos, bonuses and drops -----

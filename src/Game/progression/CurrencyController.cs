@@ -9,8 +9,10 @@ public static class CurrencyController
     public const string CURRENCY = PrefKeys.CURRENCY;
     public const int DEFAULT_CURRENCY = 10;
 
-    /// <summary>Raised after every credit and every successful debit.</summary>
-    public static event Action? onBalanceChanged;
+    private static readonly WorldStatic<Action?> balanceChanged = new();
+
+    /// <summary>Raised after every credit and every successful debit (in the world it happened in).</summary>
+    public static event Action? onBalanceChanged { add => balanceChanged.value += value; remove => balanceChanged.value -= value; }
 
     /// <summary>Raised with the amount after every credit, never after a debit.</summary>
     public static event Action<int>? onBallanceIncreased
@@ -31,7 +33,7 @@ public static class CurrencyController
     public static void CreditBalance(int value)
     {
         SetBalance(GetBalance() + value);
-        onBalanceChanged?.Invoke();
+        balanceChanged.value?.Invoke();
         CoinCredits.Raise(value);
     }
 
@@ -41,7 +43,7 @@ public static class CurrencyController
         int balance = GetBalance();
         if (balance < value) return false;
         SetBalance(balance - value);
-        onBalanceChanged?.Invoke();
+        balanceChanged.value?.Invoke();
         return true;
     }
 }

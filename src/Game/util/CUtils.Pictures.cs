@@ -17,7 +17,8 @@ public static partial class CUtils
 {
     public const string pictureFolderName = "pictures";
 
-    public static string pictureFolder => Path.Combine(DataFolder.path ?? DataFolder.Default(), pictureFolderName);
+    /// <summary>The cache folder in the current world's data folder (the default one while its store lives in memory).</summary>
+    public static string pictureFolder => Path.Combine(DataFolder.Choose(DataFolder.path), pictureFolderName);
 
     public static string GetLocalPath(string url)
     {

@@ -7,8 +7,10 @@ public static partial class CUtils
 {
     private static readonly DateTime epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
-    /// <summary>The clock the time functions read; tests replace it.</summary>
-    internal static Func<DateTime> now = () => DateTime.Now;
+    private static readonly WorldStatic<Func<DateTime>> clock = new(() => () => DateTime.Now);
+
+    /// <summary>The clock the time functions read, the world's own; tests replace it.</summary>
+    internal static Func<DateTime> now { get => clock.value; set => clock.value = value; }
 
     /// <summary>Seconds from 1970-01-01 00:00 to the local date and time, with fractions.</summary>
     public static double GetCurrentTime() => (now() - epoch).TotalSeconds;

@@ -7,7 +7,10 @@ namespace BeadBurst.Game.Util;
 /// </summary>
 public static class CoinCredits
 {
-    public static event Action<int>? credited;
+    private static readonly WorldStatic<Action<int>?> listeners = new();
 
-    public static void Raise(int value) => credited?.Invoke(value);
+    /// <summary>Raised in the world the credit happened in.</summary>
+    public static event Action<int>? credited { add => listeners.value += value; remove => listeners.value -= value; }
+
+    public static void Raise(int value) => listeners.value?.Invoke(value);
 }

@@ -17,7 +17,11 @@ public sealed class JobWorker : Component
     public Action? onShowFixedBanner;
     public Action? onShowInterstitial;
 
-    public static JobWorker? instance;
+    private static readonly WorldStatic<JobWorker?> inWorld = new();
+
+
+    /// <summary>This world's hub.</summary>
+    public static JobWorker? instance { get => inWorld.value; set => inWorld.value = value; }
 
     private bool listening;
 

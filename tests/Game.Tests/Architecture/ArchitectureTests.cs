@@ -24,21 +24,25 @@ public sealed class ArchitectureTests
         Game + ".Play.Items.Flowerdan",
     };
 
+    /// <summary>The one helper every room may use: a static that lives in the current world.</summary>
+    private const string WorldStatic = Game + ".Util.WorldStatic`1";
+
     public static readonly Wall[] Walls =
     {
         Wall.Between("BeadBurst.Engine", Game, "the engine and its backend know nothing of the game"),
         Wall.Between(Game, "BeadBurst.Engine.Raylib", "the game reaches the backend only through the engine"),
         Wall.Between(Game, "Raylib_cs", "the game reaches the backend only through the engine"),
         Wall.Between(Game + ".Chain", Game + ".Play", "the chain reports to the play scene only through its doors", ChainReports),
-        Wall.Between(Game + ".Persistence", Game, "the preference store and settings stand on the engine alone"),
+        Wall.Between(Game + ".Persistence", Game, "the preference store and settings stand on the engine alone (their state is the world's)", WorldStatic),
         Wall.Between(Game + ".Util", Game, "the helpers use nothing of the game but the preference store", Game + ".Persistence"),
         Wall.Between(Game + ".Art", Game, "pictures are drawn from numbers, knowing no game object"),
-        Wall.Between(Game + ".Audio", Game, "sound and music know only their on/off switches", Game + ".Persistence"),
+        Wall.Between(Game + ".Audio", Game, "sound and music know only their on/off switches (and keep their one player per world)", Game + ".Persistence", WorldStatic),
         Wall.Between(Game + ".Audio.Synth", Game, "the synthesizer makes samples from numbers alone"),
         Wall.Between(Game + ".Ui", Game + ".Play", "the UI kit and the screens serve every scene, not the play scene's insides"),
         Wall.UsedOnlyBy(Game + ".Layouts.Play", "a scene layout is a leaf: only the scene registration builds it, nothing reads its constants", Game + ".GameApp"),
         Wall.UsedOnlyBy(Game + ".Layouts.Showcase", "the showcases are leaves: what screens share lives in the UI kit", Game + ".GameApp"),
-        Wall.UsedOnlyBy(Game + ".Autoplay", "the built-in player plays from outside; the game never asks it anything"),
+        Wall.UsedOnlyBy(Game + ".Autoplay", "the built-in player plays from outside; the game never asks it anything, only the run attaches it",
+            Game + ".GameSession"),
     };
 
     public static TheoryData<int> WallRows => new(Enumerable.Range(0, Walls.Length));

@@ -2,6 +2,7 @@ using System.Numerics;
 using BeadBurst.Engine;
 using BeadBurst.Game.Audio;
 using BeadBurst.Game.Chain;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Play.Bosses;
 
@@ -11,7 +12,10 @@ namespace BeadBurst.Game.Play.Bosses;
 /// </summary>
 public class Boss2 : HeartBoss
 {
-    public static Boss2? instance;
+    private static readonly WorldStatic<Boss2?> inWorld = new();
+
+    /// <summary>The one in the current world.</summary>
+    public static Boss2? instance { get => inWorld.value; set => inWorld.value = value; }
 
     public Transform? fireTr;
     public GameObject? fire;

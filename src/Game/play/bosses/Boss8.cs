@@ -1,12 +1,16 @@
 using BeadBurst.Engine;
 using BeadBurst.Game.Chain;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Play.Bosses;
 
 /// <summary>A moving boss that throws fire.</summary>
 public class Boss8 : TwoHandedBoss
 {
-    public static Boss8? instance;
+    private static readonly WorldStatic<Boss8?> inWorld = new();
+
+    /// <summary>The one in the current world.</summary>
+    public static Boss8? instance { get => inWorld.value; set => inWorld.value = value; }
 
     protected override void Awake() => instance = this;
 

@@ -39,7 +39,10 @@ public class BallShooter : Component
     public UIEvent? uiEvent;
     public Slot[] slots = { new(), new() };
     public Vector3 currentDirection = Vector3.UnitY;
-    public static BallShooter? instance;
+    private static readonly WorldStatic<BallShooter?> inWorld = new();
+
+    /// <summary>The one in the current world.</summary>
+    public static BallShooter? instance { get => inWorld.value; set => inWorld.value = value; }
     public GameObject? activeObject;
     public int removeID;
 

@@ -1,11 +1,15 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Play.Cannon;
 
 /// <summary>The character beside the cannon; it reacts to every shot.</summary>
 public class Ctr_Green : Component
 {
-    public static Ctr_Green? instance;
+    private static readonly WorldStatic<Ctr_Green?> inWorld = new();
+
+    /// <summary>The one in the current world.</summary>
+    public static Ctr_Green? instance { get => inWorld.value; set => inWorld.value = value; }
 
     public SkeletonAnimation? skeletonAnimation;
 

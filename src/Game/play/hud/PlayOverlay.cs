@@ -3,6 +3,7 @@ using BeadBurst.Engine;
 using BeadBurst.Game.Chain;
 using BeadBurst.Game.Ui;
 using BeadBurst.Game.Ui.Fitting;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Play.Hud;
 
@@ -17,7 +18,8 @@ public class PlayOverlay : Component
     public const float CLICK_GUARD = 0.5f;
     public const int SORTING_LAYER = 1000;
 
-    private static PlayOverlay? shown;
+    private static readonly WorldStatic<PlayOverlay?> inWorld = new();
+    private static PlayOverlay? shown { get => inWorld.value; set => inWorld.value = value; }
 
     public Mode mode;
     public LevelResult result;
@@ -27,7 +29,7 @@ public class PlayOverlay : Component
     public static bool isShowing => current != null;
 
     /// <summary>The overlay of the running world, if one is showing.</summary>
-    public static PlayOverlay? current => shown.IsAlive() && World.exists && shown.gameObject.world == World.current ? shown : null;
+    public static PlayOverlay? current => shown is { } overlay && overlay.IsAlive() ? overlay : null;
 
     public static void ShowResult(LevelResult result)
     {

@@ -1,12 +1,16 @@
 using BeadBurst.Engine;
 using BeadBurst.Game.Diagnostics;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Play.Hud;
 
 /// <summary>The score on screen. Every addition also goes to the progress bar.</summary>
 public class ScoreNumber : Component
 {
-    public static ScoreNumber? instance;
+    private static readonly WorldStatic<ScoreNumber?> inWorld = new();
+
+    /// <summary>The one in the current world.</summary>
+    public static ScoreNumber? instance { get => inWorld.value; set => inWorld.value = value; }
 
     private int _number;
     public CProgress? progress;

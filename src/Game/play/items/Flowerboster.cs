@@ -1,5 +1,6 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Play.Items;
 
@@ -8,7 +9,10 @@ public class Flowerboster : FlowerBullet
 {
     public const float DEPTH_SPEED = -1.5f;
 
-    public static Flowerboster? instance;
+    private static readonly WorldStatic<Flowerboster?> inWorld = new();
+
+    /// <summary>The one in the current world.</summary>
+    public static Flowerboster? instance { get => inWorld.value; set => inWorld.value = value; }
 
     public Rigidbody2D? rd;
     public Transform? vitridung;

@@ -1,12 +1,15 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Play.Items;
 
 /// <summary>A flower bullet that flies to the plant's target and rests there.</summary>
 public class Flowerdan : FlowerBullet
 {
+    private static readonly WorldStatic<Flowerdan?> inWorld = new();
+
     /// <summary>Read by the shots' contact handling; this class leaves it unset.</summary>
-    public static Flowerdan? instance;
+    public static Flowerdan? instance { get => inWorld.value; set => inWorld.value = value; }
 
     public float speed;
 

@@ -3,6 +3,7 @@ using BeadBurst.Game.Chain;
 using BeadBurst.Game.Play.Cannon;
 using BeadBurst.Game.Play.Hud;
 using BeadBurst.Game.Progression;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Play.Items;
 
@@ -15,7 +16,9 @@ public class FooterBooster : Component
     public const int RAIN_OF_BOMBS = 0, BOMB = 1, MULTICOLOR = 2, COLOR = 3, BACKWARD = 4;
 
     /// <summary>Raised when a press finds the stock empty: the shop should open on its first tab.</summary>
-    public static event Action? shopRequested;
+    public static event Action? shopRequested { add => shopListeners.value += value; remove => shopListeners.value -= value; }
+
+    private static readonly WorldStatic<Action?> shopListeners = new();
 
     public int boosterID;
     public BoosterNumber? boosterNumber;
@@ -77,5 +80,5 @@ public class FooterBooster : Component
     private static bool CurrentBallIsNot(BallShooter shooter, Sphere.Type type)
         => !shooter.slots[0].hasBall || shooter.slots[0].sphere!.type != type;
 
-    private static void OpenShop() => shopRequested?.Invoke();
+    private static void OpenShop() => shopListeners.value?.Invoke();
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Play.Items;
 
@@ -13,7 +14,10 @@ public class HoaBooter : Component
     public const string SPAWN_POINT_NAME = "Danposi";
     public const float RELEASE_DELAY = 0.5f;
 
-    public static HoaBooter? instance;
+    private static readonly WorldStatic<HoaBooter?> inWorld = new();
+
+    /// <summary>The one in the current world.</summary>
+    public static HoaBooter? instance { get => inWorld.value; set => inWorld.value = value; }
 
     public float delayBeforeFiring = 5f;
     public Template? BosterBullet;

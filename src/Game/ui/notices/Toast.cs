@@ -1,6 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
 using BeadBurst.Game.Ui.Fitting;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Ui.Notices;
 
@@ -17,14 +18,15 @@ public sealed class Toast : Component
     public static readonly Vector2 size = new(660f, 118f);
     public const float TOP_MARGIN = 150f;
 
-    private static Toast? shown;
+    private static readonly WorldStatic<Toast?> inWorld = new();
+    private static Toast? shown { get => inWorld.value; set => inWorld.value = value; }
 
     public string title = "";
     public string detail = "";
     private float shownAt;
 
     /// <summary>The notice of the running world, if one is showing.</summary>
-    public static Toast? current => shown.IsAlive() && World.exists && shown.gameObject.world == World.current ? shown : null;
+    public static Toast? current => shown is { } toast && toast.IsAlive() ? toast : null;
 
     /// <summary>Shows <paramref name="title"/> with a smaller <paramref name="detail"/> line under it.</summary>
     public static Toast Show(string title, string detail = "")
