@@ -1,4 +1,5 @@
 using System.Globalization;
+using BeadBurst.Engine;
 
 namespace BeadBurst.App;
 
@@ -20,6 +21,7 @@ public sealed class Options
     public string? tracePath;
     public string? levelsDir;
     public bool help;
+    public bool timings;
     public (int width, int height) window = (540, 960);
 }
 
@@ -46,6 +48,7 @@ public static class CommandLine
           --data-dir DIR       where preferences and caches live (default $XDG_DATA_HOME/beadburst)
           --trace FILE         write one JSON line per gameplay event
           --levels DIR         load levels from another folder
+          --timings            print how long each phase of start-up took, once the first frame is drawn
           --help               show this help
 
         Exit codes: 0 normal run, 1 an exception escaped or a check failed, 2 bad command line or level.
@@ -79,6 +82,7 @@ public static class CommandLine
                 case "--data-dir": o.dataDir = Value(); break;
                 case "--trace": o.tracePath = Value(); break;
                 case "--levels": o.levelsDir = Value(); break;
+                case "--timings": o.timings = true; break;
                 case "--window": o.window = Size(flag, Value()); break;
                 case "--help" or "-h": o.help = true; break;
                 default: throw new UsageException($"unknown option \"{flag}\" (see --help)");
@@ -86,6 +90,7 @@ public static class CommandLine
         }
         if (o.scene != null && o.level != null) throw new UsageException("--scene and --level cannot be used together");
         if (o.screenshotPath != null && o.headless) throw new UsageException("--screenshot needs a window; drop --headless");
+        if (o.timings) StartupTimings.Enable("runtime started, command line read");
         return o;
     }
 

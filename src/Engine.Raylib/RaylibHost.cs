@@ -37,8 +37,10 @@ public sealed class RaylibHost : IGameHost
         RL.SetWindowMinSize(180, 320);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's Back key
         RL.SetTargetFPS(60);
+        StartupTimings.Mark("window open");
         renderer = new RaylibRenderer();
         audio = this.options.mute ? new HeadlessAudioDevice() : new RaylibAudioDevice();
+        StartupTimings.Mark("renderer and sound device ready");
     }
 
     /// <summary>Runs the world until the window is closed or <paramref name="shouldStop"/> holds (asked after every step), then calls onClose.</summary>
@@ -91,6 +93,7 @@ public sealed class RaylibHost : IGameHost
         if (capture) SaveScreenshot(options.screenshotPath!);
         RL.EndDrawing();
         framesDrawn++;
+        StartupTimings.FirstFrameDrawn("first frame drawn (on screen)");
     }
 
     /// <summary>Reads the frame back before it is shown and writes it as an image at a full path.</summary>

@@ -43,8 +43,8 @@ public sealed class SpawnTests
         Assert.Equal(Sphere.Type.Pusher, s[5].type);
         Assert.NotNull(s[0].iceCover);
         Assert.NotNull(s[1].protectCover);
-        Assert.Null(s[3].shadow); // hidden balls cast none; normal ones do
-        Assert.NotNull(s[0].shadow);
+        Assert.False(s[3].castsShadow); // hidden balls cast none; normal ones do
+        Assert.True(s[0].castsShadow);
         Assert.Equal(4, SphereController.currentTypes.Sum(t => t.number));
         Assert.Contains(SphereController.currentTypes, t => t.type == s[3].hiddenType);
     }

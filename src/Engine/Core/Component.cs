@@ -100,6 +100,8 @@ public abstract class Component : EngineObject
             System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.FlattenHierarchy,
             Type.EmptyTypes)
             ?? throw new MissingMethodException(GetType().Name, methodName);
+        // A method without a result becomes a direct delegate: a repeating call then costs no reflection and no garbage.
+        if (method.ReturnType == typeof(void)) return method.CreateDelegate<Action>(this);
         return () => method.Invoke(this, null);
     }
 }

@@ -5,10 +5,14 @@ public sealed class InvokeRunner
 {
     private readonly List<DelayedCall> calls = new();
 
+    /// <summary>Delayed calls asked for since the world began.</summary>
+    public long added { get; private set; }
+
     internal DelayedCall Add(Component owner, string name, Action action, float delay, float repeat)
     {
         var call = new DelayedCall(owner, name, action, Time.timeAsDouble + delay, repeat);
         calls.Add(call);
+        added++;
         return call;
     }
 

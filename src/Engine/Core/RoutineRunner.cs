@@ -12,9 +12,13 @@ public sealed class RoutineRunner
 
     public int count => running.Count;
 
+    /// <summary>Routines started since the world began.</summary>
+    public long started { get; private set; }
+
     internal Coroutine Start(Component owner, IEnumerator body)
     {
         var co = new Coroutine(owner, body);
+        started++;
         if (owner.destroyed || !owner.gameObject.activeInHierarchy)
         {
             co.finished = true;

@@ -61,6 +61,8 @@ public sealed class World
     private readonly List<Component> startBatch = new();
     /// <summary>The cameras among the components, in creation order (Camera.main looks only at these).</summary>
     internal readonly List<Camera> cameras = new();
+    /// <summary>The renderers among the components, in creation order (the draw list is built from these).</summary>
+    private readonly List<Renderer> renderers = new();
     private readonly List<(EngineObject obj, double due)> destroyQueue = new();
     private Scene? pendingScene;
     private long nextComponentIndex;
@@ -86,10 +88,20 @@ public sealed class World
         input = new InputState(inputSource ?? new ScriptedInput());
         ui = new UISystem(this);
         audio = new AudioSystem(audioDevice ?? new HeadlessAudioDevice());
+        StartupTimings.Mark("data folder, log, preferences; world made");
     }
 
     /// <summary>Makes this world (and its services) the current one of this thread again (tests that hold two worlds).</summary>
     public void MakeCurrent() => services.MakeCurrent();
+
+    /// <summary>
+    /// Components made and objects or components destroyed, delayed calls and routines started,
+    /// since the world began. A frame that leaves it unchanged (as did the frame before it, whose
+    /// new components start in this one) is a steady frame, which the benchmarks hold to allocate nothing.
+    /// </summary>
+    public long changes => nextComponentIndex + destroyedCount + invokes.added + routines.started;
+
+    private long destroyedCount;
 
     public IReadOnlyList<GameObject> allObjects => objects;
     public IReadOnlyList<Component> allComponents => components;
@@ -106,6 +118,7 @@ public sealed class World
         c.hasLateUpdate = Overrides(type, nameof(Component.LateUpdate));
         components.Add(c);
         if (c is Camera cam) cameras.Add(cam);
+        if (c is Renderer r) renderers.Add(r);
         toStart.Add(c);
         Call(c, c.Awake);
         c.awoken = true;
@@ -190,6 +203,7 @@ public sealed class World
 
         phase = FramePhase.Idle;
         frameEnded?.Invoke();
+        StartupTimings.Mark("first frame stepped (the level starts)");
     }
 
     private void RunStarts()
@@ -260,7 +274,8 @@ public sealed class World
     private void ProcessDestroys()
     {
         if (destroyQueue.Count == 0) return;
-        var due = new List<EngineObject>();
+        var due = dueNow;
+        due.Clear();
         for (int i = destroyQueue.Count - 1; i >= 0; i--)
         {
             if (destroyQueue[i].due <= Time.timeAsDouble + 1e-6)
@@ -271,13 +286,18 @@ public sealed class World
         }
         due.Reverse();
         foreach (var o in due) DestroyNow(o);
+        due.Clear();
         Compact();
     }
+
+    /// <summary>The objects whose destroy falls due this frame (kept, so a frame without destroys makes no list).</summary>
+    private readonly List<EngineObject> dueNow = new();
 
     /// <summary>Tears an object down at once (the end-of-frame work of Destroy).</summary>
     internal void DestroyNow(EngineObject obj)
     {
         if (obj.destroyed) return;
+        destroyedCount++;
         switch (obj)
         {
             case GameObject go:
@@ -317,6 +337,7 @@ public sealed class World
         components.RemoveAll(c => c.destroyed);
         toStart.RemoveAll(c => c.destroyed);
         cameras.RemoveAll(c => c.destroyed);
+        renderers.RemoveAll(r => r.destroyed);
         physics.RemoveDestroyed();
     }
 
@@ -350,6 +371,7 @@ public sealed class World
         clock.sceneStartTime = clock.time;
         scene.build();
         sceneLoaded?.Invoke(scene);
+        StartupTimings.Mark("first scene built");
     }
 
     private void LoadPendingScene()
@@ -369,9 +391,10 @@ public sealed class World
     {
         drawList.Clear();
         drawList.space = DrawSpace.World;
-        foreach (var c in components)
+        for (int i = 0; i < renderers.Count; i++)
         {
-            if (c is not Renderer r || r.space != DrawSpace.World || !r.started || !r.isActiveAndEnabled) continue;
+            var r = renderers[i];
+            if (r.space != DrawSpace.World || !r.started || !r.isActiveAndEnabled) continue;
             drawList.layer = r.sortingLayer;
             drawList.order = r.sortingOrder;
             drawList.depth = r.transform.position.Z;

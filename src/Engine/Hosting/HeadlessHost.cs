@@ -29,6 +29,7 @@ public sealed class HeadlessHost : IGameHost
         {
             world.Step();
             world.Render(renderer);
+            StartupTimings.FirstFrameDrawn("first frame drawn (headless)");
         }
     }
 

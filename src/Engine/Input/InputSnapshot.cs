@@ -10,5 +10,5 @@ public struct InputSnapshot
     public bool primaryHeld;
     public bool secondaryHeld;
     public float wheel;
-    public HashSet<KeyCode> keysHeld;
+    public KeySet keysHeld;
 }

@@ -11,14 +11,13 @@ public sealed class InputState
     internal InputState(IInputSource source)
     {
         this.source = source;
-        now = before = new InputSnapshot { keysHeld = new HashSet<KeyCode>() };
+        now = before = new InputSnapshot();
     }
 
     internal void BeginFrame(ScreenInfo screen)
     {
         before = now;
         now = source.Poll();
-        now.keysHeld ??= new HashSet<KeyCode>();
     }
 
     public Vector2 pointer => now.pointer;

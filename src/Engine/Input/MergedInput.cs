@@ -8,13 +8,12 @@ public sealed class MergedInput : IInputSource
 
     public InputSnapshot Poll()
     {
-        var snaps = sources.Select(s => s.Poll()).ToArray();
-        var result = snaps[0];
-        result.keysHeld = new HashSet<KeyCode>();
-        for (int i = 0; i < snaps.Length; i++)
+        var result = new InputSnapshot();
+        for (int i = 0; i < sources.Length; i++)
         {
-            var s = snaps[i];
-            if (s.keysHeld != null) result.keysHeld.UnionWith(s.keysHeld);
+            var s = sources[i].Poll();
+            if (i == 0) result = s;
+            result.keysHeld.UnionWith(s.keysHeld);
             if (s.primaryHeld || s.secondaryHeld) { result.pointer = s.pointer; result.primaryHeld = s.primaryHeld; result.secondaryHeld = s.secondaryHeld; }
             if (i > 0) result.wheel += s.wheel;
         }

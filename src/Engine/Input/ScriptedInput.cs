@@ -17,8 +17,8 @@ public sealed class ScriptedInput : IInputSource
 
     public InputSnapshot Poll()
     {
-        var keys = new HashSet<KeyCode>(keysHeld);
-        keys.UnionWith(tapped);
+        var keys = KeySet.Of(keysHeld);
+        keys.UnionWith(KeySet.Of(tapped));
         tapped.Clear();
         var w = wheel;
         wheel = 0;

@@ -9,6 +9,6 @@ public sealed class HeadlessRenderer : IRenderer
     public void Render(DrawList list, CameraView view)
     {
         framesRendered++;
-        lastCommandCount = list.items.Count;
+        lastCommandCount = list.Count;
     }
 }

@@ -29,7 +29,7 @@ internal sealed class DrawListRaster
 
     public void Paint(DrawList list)
     {
-        foreach (var c in list.items) Paint(c);
+        for (int i = 0; i < list.Count; i++) Paint(list[i]);
     }
 
     private void Paint(DrawCommand c)

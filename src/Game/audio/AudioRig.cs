@@ -8,8 +8,9 @@ namespace BeadBurst.Game.Audio;
 /// </summary>
 public static class AudioRig
 {
-    /// <param name="loadMusic">Whether to build the music tracks (a few seconds of work in the background);
-    /// runs without a sound device leave them out.</param>
+    /// <param name="loadMusic">Whether there is sound to make: the music tracks and the effects are then
+    /// made in the background (the effects first, a few tenths of a second). Runs without a sound
+    /// device leave both out: nothing is synthesized and the effects play as silence.</param>
     public static GameObject Create(string name = "Audio", bool loadMusic = true)
     {
         var go = new GameObject(name);
@@ -26,10 +27,15 @@ public static class AudioRig
         var sound = go.AddComponent<Sound>();
         sound.audioSource = effectSource;
         sound.loopAudioSource = loopSource;
-        sound.otherClips = SoundBank.OtherClips();
-        sound.buttonClips = SoundBank.ButtonClips();
+        sound.otherClips = Enum.GetValues<Sound.Others>().Select(_ => (AudioClip?)null).ToList();
+        sound.buttonClips = Enum.GetValues<Sound.Button>().Select(_ => (AudioClip?)null).ToList();
+        sound.synthesize = loadMusic;
 
-        if (loadMusic) go.AddComponent<MusicLoader>().music = music;
+        if (loadMusic)
+        {
+            SoundBank.PrepareEffects();
+            go.AddComponent<MusicLoader>().music = music;
+        }
         return go;
     }
 }

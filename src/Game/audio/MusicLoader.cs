@@ -11,6 +11,8 @@ public sealed class MusicLoader : Component
 {
     public Music? music;
 
+    private static readonly Music.Type[] types = Enum.GetValues<Music.Type>();
+
     protected override void Start()
     {
         SoundBank.PrepareMusic();
@@ -22,7 +24,7 @@ public sealed class MusicLoader : Component
         if (music == null || music.destroyed) return;
         EnsureSlots(music.musicClips);
         bool missing = false;
-        foreach (var type in Enum.GetValues<Music.Type>())
+        foreach (var type in types)
         {
             if (type == Music.Type.None || music.musicClips[(int)type] != null) continue;
             if (!SoundBank.TryGetMusic(type, out var clip)) { missing = true; continue; }
@@ -40,7 +42,7 @@ public sealed class MusicLoader : Component
 
     private static void EnsureSlots(List<AudioClip?> clips)
     {
-        int needed = Enum.GetValues<Music.Type>().Length;
+        int needed = types.Length;
         while (clips.Count < needed) clips.Add(null);
     }
 }

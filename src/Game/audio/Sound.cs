@@ -60,8 +60,27 @@ public sealed class Sound : Component
     /// <summary>Clicks indexed by <see cref="Button"/>.</summary>
     public List<AudioClip?> buttonClips = new();
 
-    /// <summary>Effects indexed by <see cref="Others"/>.</summary>
+    /// <summary>Effects indexed by <see cref="Others"/>; an empty slot is filled from the <see cref="SoundBank"/> when first played.</summary>
     public List<AudioClip?> otherClips = new();
+
+    /// <summary>Whether empty clip slots are filled from the sound bank (made in the background); off without a sound device, so nothing is synthesized for silence.</summary>
+    public bool synthesize = true;
+
+    private AudioClip? Effect(Others type)
+    {
+        int i = (int)type;
+        if (i >= otherClips.Count) return null;
+        if (otherClips[i] == null && synthesize) otherClips[i] = SoundBank.Effect(type);
+        return otherClips[i];
+    }
+
+    private AudioClip? Click(Button type)
+    {
+        int i = (int)type;
+        if (i >= buttonClips.Count) return null;
+        if (buttonClips[i] == null && synthesize) buttonClips[i] = SoundBank.Button(type);
+        return buttonClips[i];
+    }
 
     protected override void Awake() => instance = this;
 
@@ -93,10 +112,10 @@ public sealed class Sound : Component
     {
         if (audioSource == null) return;
         audioSource.volume = volume;
-        audioSource.PlayOneShot(otherClips[(int)type]);
+        audioSource.PlayOneShot(Effect(type));
     }
 
-    public void PlayButton(Button type) => audioSource?.PlayOneShot(buttonClips[(int)type]);
+    public void PlayButton(Button type) => audioSource?.PlayOneShot(Click(type));
 
     public void Play(AudioClip? clip) => audioSource?.PlayOneShot(clip);
 
@@ -109,7 +128,7 @@ public sealed class Sound : Component
     {
         if (loopAudioSource == null) return;
         loopAudioSource.volume = volume;
-        loopAudioSource.PlayOneShot(otherClips[(int)type]);
+        loopAudioSource.PlayOneShot(Effect(type));
     }
 
     public void StopLooping() => loopAudioSource?.Stop();

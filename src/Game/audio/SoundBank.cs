@@ -23,7 +23,20 @@ public static class SoundBank
         Enum.GetValues<Music.Type>().Select(type => new Lazy<AudioClip>(() => Sequencer.Render(Songs.For(type)))).ToArray();
 
     private static readonly object gate = new();
-    private static Task? preparing;
+    private static Task? preparing, preparingEffects;
+
+    /// <summary>Starts making every effect and the click on a worker thread, once; a clip asked for before it is ready is made (or waited for) then.</summary>
+    public static Task PrepareEffects()
+    {
+        lock (gate)
+        {
+            return preparingEffects ??= BackgroundWork.Run(() =>
+            {
+                foreach (var e in effects) _ = e.Value;
+                _ = click.Value;
+            });
+        }
+    }
 
     public static AudioClip Effect(Sound.Others id) => effects[(int)id].Value;
 

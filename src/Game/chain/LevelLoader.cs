@@ -47,6 +47,8 @@ public static partial class LevelLoader
         AllowTrailingCommas = true,
         WriteIndented = true,
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false), new PointJsonConverter() },
+        // the level types' metadata is generated at build time, so no reflection runs when a level loads
+        TypeInfoResolver = LevelJsonContext.Default,
     };
 
     /// <summary>The largest level file read (the shipped ones take a few kilobytes).</summary>

@@ -30,14 +30,14 @@ public static class LevelScenery
         go.tag = SphereController.PATHS_TAG;
         var paths = go.AddComponent(new Paths { nodeLists = nodeLists });
         var style = PathArt.Style(Theme(theme));
-        // The polylines are fixed once the paths are smoothed (in Awake), so they are flattened once, not every frame.
-        var grooves = paths.waypoints.Where(w => w.Count > 1).Select(w => w.Select(p => p.XY()).ToArray()).ToArray();
+        // The polylines are fixed once the paths are smoothed (in Awake), so their strokes are made once, not every frame.
+        var grooves = paths.waypoints.Where(w => w.Count > 1).Select(w => PathArt.Groove(w.Select(p => p.XY()).ToArray(), style)).ToArray();
         go.AddComponent(new ShapeRenderer
         {
             sortingOrder = PATH_ORDER,
             draw = (list, t) =>
             {
-                foreach (var g in grooves) PathArt.Draw(list, g, style);
+                foreach (var g in grooves) g.Draw(list);
             },
         });
         for (int i = 0; i < paths.waypoints.Length; i++)

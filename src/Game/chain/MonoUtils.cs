@@ -34,7 +34,6 @@ public sealed class MonoUtils : Component
 
     public Transform? coinMoveTarget;
     public Template? smokeHolePrefab;
-    public Template? ballShadow;
     public Template? iceCover;
     public Sprite?[] iceCoverSprites = Array.Empty<Sprite?>();
     public Template? protectCover;

@@ -185,7 +185,7 @@ public partial class Sphere
     private void ExplodeShot()
     {
         EndFlight();
-        if (shadow.IsAlive()) Destroy(shadow);
+        DropShadow();
         Explode();
     }
 
@@ -438,7 +438,6 @@ public partial class Sphere
         }
         GameState.EndJoining();
         transform.SetParent(controller!.transform, true);
-        if (shadow.IsAlive()) shadow.transform.SetParent(controller.transform, true);
         for (var f = _follower; f.IsAlive(); f = f._follower) f.SetSpeedAtOnce(speed);
         controller.OnListSpheresChanged(this, 3);
     }

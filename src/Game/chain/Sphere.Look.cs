@@ -29,14 +29,11 @@ public partial class Sphere
 
     private void CreateAttachments()
     {
+        // Coloured balls cast a shadow (drawn by the ball's renderer, with the ball); the others none.
+        if (!(Brindle.Utils.IsNormalBall(this) || type == Type.MultiColor)) DropShadow();
         var utils = MonoUtils.instance;
         if (utils == null) return;
         var parent = controller != null ? controller.transform : null;
-        if (Brindle.Utils.IsNormalBall(this) || type == Type.MultiColor)
-        {
-            shadow = utils.Copy(utils.ballShadow, position, parent);
-            if (shadow != null) UpdateShadow();
-        }
         CreateCover(ice, utils, parent);
         CreateCover(protection, utils, parent);
     }
@@ -62,7 +59,6 @@ public partial class Sphere
 
     protected void FollowAttachments()
     {
-        if (shadow.IsAlive()) UpdateShadow();
         if (ice.layers != 0) UpdateIceCover();
         if (protection.layers != 0) UpdateProtectCover();
     }
@@ -102,20 +98,27 @@ public partial class Sphere
         rotateAxis = ChainMath.Unit(new Vector3(-d.Y, d.X, 0));
     }
 
+    private static readonly string[] wheelNames = { "Wheel1", "Wheel2" };
+
     /// <summary>A pusher's wheels turn forward or backward with its direction.</summary>
     public void OnDirectionChanged()
     {
         if (type != Type.Pusher) return;
         string trigger = direction == 1 ? "forward" : "backward";
-        foreach (var name in new[] { "Wheel1", "Wheel2" })
+        foreach (var name in wheelNames)
             transform.Find(name)?.gameObject.GetComponent<PusherWheel>()?.SetTrigger(trigger);
     }
 
     // ----- attachments -----
 
-    public void UpdateShadow()
+    /// <summary>The ball casts a shadow now (it is drawn with the ball, so it is always where the ball is).</summary>
+    public bool castsShadow => GetComponent<SphereRenderer>()?.shadow != null;
+
+    /// <summary>The ball casts no shadow from now on.</summary>
+    public void DropShadow()
     {
-        if (shadow.IsAlive()) shadow.transform.position = position + SHADOW_OFFSET;
+        var r = GetComponent<SphereRenderer>();
+        if (r != null) r.shadow = null;
     }
 
     public void UpdateIceCover() => FollowCover(ice);

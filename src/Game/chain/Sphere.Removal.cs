@@ -103,13 +103,11 @@ public partial class Sphere
             if (col != null) col.enabled = false;
             ShrinkAway(EXPLODE_TIME);
             Destroy(gameObject, EXPLODE_TIME);
-            if (shadow.IsAlive()) Destroy(shadow, EXPLODE_TIME);
             DestroyCovers();
         }
         else
         {
             Destroy(gameObject);
-            if (shadow.IsAlive()) Destroy(shadow);
             DestroyCovers();
             if (isFallingHole) GameEvents.BallInHole(controller?.index ?? 0, type);
             if (isFallingHole && type != Type.Pusher && type != Type.Trace) MainController.instance?.IncreaseFallingHole();

@@ -50,7 +50,6 @@ public partial class Sphere : Component
     public float speedBeforeBackwarding { get; internal set; }
     public float speedBeforePushing { get; internal set; }
     public int _direction { get; internal set; } = 1;
-    public GameObject? shadow { get; internal set; }
     public GameObject? iceCover => ice.cover;
     public GameObject? protectCover => protection.cover;
     public Status status { get; internal set; } = Status.Moving;

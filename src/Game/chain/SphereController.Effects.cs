@@ -80,7 +80,6 @@ public partial class SphereController
     /// <summary>Raises the warning smoke at the hole while the front ball is near it.</summary>
     public void IUpdateSmokeHole()
     {
-        levelsound = LevelController.GetCurrentLevel();
         if (spheres.Count == 0 || waypoints.Count == 0) return;
         if (spheres[0].GetDistanceToEnd() < WARNING_DISTANCE)
         {
@@ -88,6 +87,8 @@ public partial class SphereController
             {
                 var utils = MonoUtils.instance;
                 smokeHole = utils?.Copy(utils.smokeHolePrefab, waypoints[^1]);
+                // the stored level is read (and decrypted) when the smoke rises, not on every check
+                levelsound = LevelController.GetCurrentLevel();
                 if (levelsound > 10) Sound.instance?.Play(Sound.Others.Warming, 0.5f);
             }
             if (smokeHole != null) smokeHole.transform.position = waypoints[^1] + Sphere.TowardsViewer(SMOKE_DEPTH);

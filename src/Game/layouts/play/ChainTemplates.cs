@@ -30,11 +30,6 @@ public static class ChainTemplates
         utils.black = Ball(Sphere.Type.Black);
         utils.rainBomb = RainBombTemplate();
         utils.trace = new Template?[] { TraceTemplate("trace_1"), TraceTemplate("trace_2") };
-        utils.ballShadow = new Template("ball_shadow", go =>
-        {
-            go.AddComponent(new SpriteRenderer { sprite = BallOverlayArt.Shadow(), sortingOrder = SHADOW_ORDER });
-            go.AddComponent<BallShadowLook>();
-        });
         utils.iceCover = SpriteTemplate("ice_cover", BallOverlayArt.IceShell(0), COVER_ORDER);
         utils.iceCoverSprites = BallOverlayArt.IceCoverSprites(3);
         utils.protectCover = SpriteTemplate("protect_cover", BallOverlayArt.ProtectCage(1), COVER_ORDER);
@@ -84,7 +79,7 @@ public static class ChainTemplates
         });
     }
 
-    /// <summary>A ball of a kind: a rolling sphere with a trigger, tagged "Sphere".</summary>
+    /// <summary>A ball of a kind: a rolling sphere with its shadow and a trigger, tagged "Sphere".</summary>
     public static Template Ball(Sphere.Type type, int colorIndex = 0)
         => new($"ball_{type}{(type == Sphere.Type.Color ? "_" + colorIndex : "")}", go => BuildBall(go, type, colorIndex));
 
@@ -95,6 +90,10 @@ public static class ChainTemplates
         r.texture = BallArt.Surface((BallLook)type, colorIndex);
         r.radius = Sphere.RADIUS;
         r.sortingOrder = BALL_ORDER;
+        // every ball comes with its shadow; one that casts none drops it when it starts (Sphere.Start)
+        r.shadow = BallOverlayArt.Shadow();
+        r.shadowOffset = Sphere.SHADOW_OFFSET.XY();
+        r.shadowOrder = SHADOW_ORDER;
         go.AddComponent(new CircleCollider2D { radius = TRIGGER_RADIUS });
         if (type == Sphere.Type.Black) Child(go, Sphere.BLACK_RIM, BallOverlayArt.BlackRim(), BALL_ORDER + 1, Vector2.Zero);
         if (type == Sphere.Type.Bomb) Child(go, "fuse", BallOverlayArt.BombFuse(0), BALL_ORDER + 1, Vector2.Zero);

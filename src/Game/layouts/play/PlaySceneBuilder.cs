@@ -37,7 +37,9 @@ public static class PlaySceneBuilder
     {
         Camera();
         EnsureAudio();
+        StartupTimings.Mark("play scene: sound and music set up");
         Registry();
+        StartupTimings.Mark("play scene: templates and their pictures");
         var hud = Hud();
         Controller(hud.progress, Compliment());
         Cannon();

@@ -19,7 +19,8 @@ public static class RollingShowcase
         UiKit.Camera(new Color(0.16f, 0.22f, 0.18f));
         var spline = new TweenPath(curve);
         var track = Enumerable.Range(0, 241).Select(i => spline.Evaluate(i / 240f).XY()).ToArray();
-        ShowcaseKit.Shapes("track", (list, _) => PathArt.Draw(list, track, PathArt.Style(BackgroundTheme.Meadow)), -1);
+        var groove = PathArt.Groove(track, PathArt.Style(BackgroundTheme.Meadow));
+        ShowcaseKit.Shapes("track", (list, _) => groove.Draw(list), -1);
         for (int i = 0; i < 10; i++)
         {
             var ball = new GameObject($"ball{i}");
