@@ -58,7 +58,9 @@ for size in 48 128 256; do
 done
 # the Exec line is the program's full path, quoted and escaped as the desktop entry format wants
 exec_path=$lib_dir/beadburst
-for ch in '\' '"' '`' '$'; do exec_path=${exec_path//"$ch"/"\\\\$ch"}; done
+# (inside the quotes \, ", ` and $ take a backslash, and every backslash is doubled once more in the file)
+exec_path=${exec_path//'\'/'\\\\'}
+for ch in '"' '`' '$'; do exec_path=${exec_path//"$ch"/"\\\\$ch"}; done
 exec_path=${exec_path//%/%%}
 entry=$(<"$lib_dir/beadburst.desktop")
 printf '%s\n' "${entry//@EXEC@/"\"$exec_path\""}" > "$desktop_file.tmp"
