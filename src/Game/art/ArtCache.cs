@@ -25,9 +25,15 @@ internal sealed class ArtCache<TKey, TValue> where TKey : notnull
         {
             if (items.TryGetValue(key, out var v)) return v;
             if (ArtDraft.drafting) return make(key);
-            v = ArtDraft.Make(() => make(key), origin + "/" + key);
-            items[key] = v;
-            return v;
+            return MakeAndKeep(key);
         }
+    }
+
+    // apart from Get, whose every call would otherwise pay for this closure (pictures are asked for every frame)
+    private TValue MakeAndKeep(TKey key)
+    {
+        var v = ArtDraft.Make(() => make(key), origin + "/" + key);
+        items[key] = v;
+        return v;
     }
 }
