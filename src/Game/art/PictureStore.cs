@@ -21,7 +21,7 @@ internal static class PictureStore
     private static readonly byte[] magic = "BBART\0\0\u0001"u8.ToArray();
     private const int headerBytes = 8 + 4 + 4 + 32;
     private static readonly string version = typeof(PictureStore).Assembly.ManifestModule.ModuleVersionId.ToString("N");
-    private static int oldVersionsCleared;
+    private static int oldVersionsCleared, writeFailureReported;
 
     /// <summary>The store's folder for this build in the current world's data folder, or null when there is none.</summary>
     public static string? FolderNow()
@@ -88,8 +88,9 @@ internal static class PictureStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // the picture is painted and shown all the same; the next start paints it again
-            Debug.LogWarning($"could not keep the picture {Path.GetFileName(file)} in {folder}: {e.Message}");
+            // the picture is painted and shown all the same; the next start paints it again (said once a run)
+            if (Interlocked.Exchange(ref writeFailureReported, 1) == 0)
+                Debug.LogWarning($"could not keep the painted pictures in {folder} (they are painted again at the next start): {e.Message}");
             TryDelete(temp);
         }
     }
