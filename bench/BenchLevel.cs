@@ -36,6 +36,8 @@ public sealed class BenchLevel : IDisposable
         var world = new World(services: new WorldServices(1));
         LevelLoader.levelsDir = levelsDir;
         GameApp.RegisterScenes(world);
+        // no sound device: nothing to synthesize (music made in the background would share the processor with the frames measured)
+        GameApp.loadMusic = false;
         LevelController.SetCurrentLevel(1);
         world.LoadSceneNow(world.GetScene(GameApp.PlayScene));
         for (int frame = 0; frame < 200_000 && !Full(); frame++)

@@ -15,6 +15,7 @@ public static partial class TableCommand
     private sealed class Options
     {
         public string? dll;
+        public string? exe;
         public int samples = 7;
         public int runs = 5;
         public bool processes = true;
@@ -54,12 +55,13 @@ public static partial class TableCommand
             switch (args[i])
             {
                 case "--dll": o.dll = Path.GetFullPath(Next()); break;
+                case "--exe": o.exe = Path.GetFullPath(Next()); break;
                 case "--samples": o.samples = Math.Max(1, int.Parse(Next(), Inv)); break;
                 case "--runs": o.runs = Math.Max(1, int.Parse(Next(), Inv)); break;
                 case "--frames-only": o.processes = false; o.curve = false; break;
                 case "--no-curve": o.curve = false; break;
                 case "--quick": o.samples = 3; o.runs = 3; break;
-                default: throw new ArgumentException($"unknown option {args[i]}; options: --dll FILE, --samples N, --runs N, --quick, --frames-only, --no-curve");
+                default: throw new ArgumentException($"unknown option {args[i]}; options: --dll FILE, --exe FILE, --samples N, --runs N, --quick, --frames-only, --no-curve");
             }
         }
         return o;
@@ -99,26 +101,42 @@ public static partial class TableCommand
 
     // ----- the game as a program -----
 
+    /// <summary>How to start the game measured: a program, or the dotnet host with the game's dll first.</summary>
+    private sealed record Game(string file, string[] prefix, string what)
+    {
+        public ChildRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string>? env = null)
+            => ChildProcess.Run(file, prefix.Concat(args), env);
+    }
+
     private static void ProcessRows(Options o)
     {
-        string dll = o.dll ?? BuildGame();
-        using var display = XDisplay.Start();
         var data = Directory.CreateTempSubdirectory("bb-bench-data-").FullName;
         try
         {
-            StartupRows(o, dll, display, data);
-            MemoryAndSpeedRows(o, dll, data);
-            WindowMemoryRow(o, dll, display, data);
+            var game = o.dll != null ? new Game("dotnet", new[] { o.dll }, $"dotnet {o.dll}")
+                : o.exe != null ? new Game(o.exe, Array.Empty<string>(), o.exe)
+                : Publish(Path.Combine(data, "published"));
+            notes.Add($"the game measured: {game.what}");
+            using var display = XDisplay.Start();
+            StartupRows(o, game, display, data);
+            MemoryAndSpeedRows(o, game, data);
+            WindowMemoryRow(o, game, display, data);
         }
         finally { Directory.Delete(data, true); }
     }
 
-    private static string BuildGame()
+    /// <summary>The game as players get it (tools/publish.sh makes the same): self-contained linux-x64, compiled ahead of time.</summary>
+    private static Game Publish(string folder)
     {
         var root = RepoRoot();
-        var build = ChildProcess.Run("dotnet", new[] { "build", "-c", "Release", Path.Combine(root, "src", "App"), "-v", "quiet", "-nologo" });
-        if (build.exitCode != 0) throw new InvalidOperationException("building the game failed:\n" + build.stdout + build.stderr);
-        return Path.Combine(root, "src", "App", "bin", "Release", "net10.0", "beadburst.dll");
+        var publish = ChildProcess.Run("dotnet", new[]
+        {
+            "publish", Path.Combine(root, "src", "App", "App.csproj"), "-c", "Release", "-r", "linux-x64", "--self-contained",
+            "-p:PublishReadyToRun=true", "-o", folder, "-v", "quiet", "-nologo",
+        });
+        if (publish.exitCode != 0) throw new InvalidOperationException("publishing the game failed:\n" + publish.stdout + publish.stderr);
+        var exe = Path.Combine(folder, "beadburst");
+        return new Game(exe, Array.Empty<string>(), "the published build (self-contained linux-x64, ReadyToRun)");
     }
 
     private static string RepoRoot()
@@ -131,7 +149,7 @@ public static partial class TableCommand
     [GeneratedRegex(@"^timings: (?<phase>.+?)\s+(?<ms>[0-9.]+) ms", RegexOptions.Multiline)]
     private static partial Regex TimingLine();
 
-    private static void StartupRows(Options o, string dll, XDisplay? display, string data)
+    private static void StartupRows(Options o, Game game, XDisplay? display, string data)
     {
         if (display == null)
         {
@@ -140,9 +158,9 @@ public static partial class TableCommand
         }
         var dataDir = Path.Combine(data, "startup");
         string[] Args(bool timings) => timings
-            ? new[] { dll, "--level", "1", "--frames", "1", "--mute", "--timings", "--data-dir", dataDir }
-            : new[] { dll, "--level", "1", "--frames", "1", "--mute", "--data-dir", dataDir };
-        var first = ChildProcess.Run("dotnet", Args(true), display.env);
+            ? new[] { "--level", "1", "--frames", "1", "--mute", "--timings", "--data-dir", dataDir }
+            : new[] { "--level", "1", "--frames", "1", "--mute", "--data-dir", dataDir };
+        var first = game.Run(Args(true), display.env);
         bool timings = first.exitCode == 0 && TimingLine().IsMatch(first.stderr + first.stdout);
         if (!timings) notes.Add("note: this build has no --timings: start-up is the whole process of a one-frame run (start to exit)");
         // the first run above made the data folder and its caches; the runs counted find them there
@@ -151,7 +169,7 @@ public static partial class TableCommand
         var whole = new List<double>();
         for (int r = 0; r < o.runs; r++)
         {
-            var run = ChildProcess.Run("dotnet", Args(timings), display.env);
+            var run = game.Run(Args(timings), display.env);
             if (run.exitCode != 0) throw new InvalidOperationException($"the one-frame windowed run failed ({run.exitCode}):\n{run.stderr}");
             whole.Add(run.wallSeconds);
             foreach (Match m in TimingLine().Matches(run.stderr + run.stdout))
@@ -170,13 +188,41 @@ public static partial class TableCommand
         Row("one-frame windowed run `--level 1 --frames 1`, whole process (start to exit), s", Stats.Spread(whole, "0.000"), "");
         if (timings)
         {
-            var cold = ChildProcess.Run("dotnet", new[] { dll, "--level", "1", "--frames", "1", "--mute", "--timings", "--data-dir", Path.Combine(data, "cold") }, display.env);
-            var m = TimingLine().Matches(cold.stderr + cold.stdout);
-            if (m.Count > 0) Row("  the same with an empty data folder (pictures drawn and cached), s", F(double.Parse(m[^1].Groups["ms"].Value, Inv) / 1000, "0.000"), "");
+            var cold = new List<double>();
+            for (int r = 0; r < o.runs; r++)
+            {
+                var run = game.Run(new[] { "--level", "1", "--frames", "1", "--mute", "--timings", "--data-dir", Path.Combine(data, "cold-" + r) }, display.env);
+                var m = TimingLine().Matches(run.stderr + run.stdout);
+                if (m.Count > 0) cold.Add(double.Parse(m[^1].Groups["ms"].Value, Inv) / 1000);
+            }
+            if (cold.Count > 0) Row("  the same with an empty data folder (every picture painted and kept), s", Stats.Spread(cold, "0.000"), "");
         }
+        BareWindowStartRow(o, display);
     }
 
-    private static void MemoryAndSpeedRows(Options o, string dll, string data)
+    [GeneratedRegex(@"^bare window: open (?<open>[0-9.]+) ms, first frame (?<frame>[0-9.]+) ms", RegexOptions.Multiline)]
+    private static partial Regex BareWindowLine();
+
+    /// <summary>The yardstick: a bare raylib window with the game's settings, from process start to its first frame.</summary>
+    private static void BareWindowStartRow(Options o, XDisplay display)
+    {
+        var bench = typeof(TableCommand).Assembly.Location;
+        var open = new List<double>();
+        var frame = new List<double>();
+        for (int r = 0; r < o.runs; r++)
+        {
+            var run = ChildProcess.Run("dotnet", new[] { bench, "bare-window", "540", "960", "1" }, display.env);
+            var m = BareWindowLine().Match(run.stderr);
+            if (!m.Success) continue;
+            open.Add(double.Parse(m.Groups["open"].Value, Inv) / 1000);
+            frame.Add(double.Parse(m.Groups["frame"].Value, Inv) / 1000);
+        }
+        if (frame.Count > 0)
+            Row("  for comparison: a bare raylib window (same size and flags) from process start to its window open / first frame, s",
+                $"{Stats.Spread(open, "0.000")} / {Stats.Spread(frame, "0.000")}", "");
+    }
+
+    private static void MemoryAndSpeedRows(Options o, Game game, string data)
     {
         var rss = new List<double>();
         var speed = new List<double>();
@@ -184,38 +230,39 @@ public static partial class TableCommand
         for (int r = 0; r < o.runs; r++)
         {
             var report = Path.Combine(data, $"headless-{r}.json");
-            var run = ChildProcess.Run("dotnet", new[] { dll, "--headless", "--level", "1", "--autoplay", "--mute", "--data-dir", Path.Combine(data, "headless"), "--report", report });
+            // a fresh data folder each run: every run plays level 1 for the first time
+            var run = game.Run(new[] { "--headless", "--level", "1", "--autoplay", "--mute", "--data-dir", Path.Combine(data, $"headless-{r}"), "--report", report });
             if (run.exitCode != 0) throw new InvalidOperationException($"the headless level failed ({run.exitCode}):\n{run.stderr}");
             using var doc = JsonDocument.Parse(File.ReadAllText(report));
-            double game = doc.RootElement.GetProperty("gameSeconds").GetDouble();
+            double played = doc.RootElement.GetProperty("gameSeconds").GetDouble();
             double wall = doc.RootElement.GetProperty("wallSeconds").GetDouble();
             rss.Add(run.peakRssKb / 1024.0);
-            speed.Add(game / wall);
-            wholeSpeed.Add(game / run.wallSeconds);
+            speed.Add(played / wall);
+            wholeSpeed.Add(played / run.wallSeconds);
         }
         Row("headless resident memory during a level (peak, level 1 with the built-in player), MB", Stats.Spread(rss, "0.0"), "≤ 80");
         Row("headless game speed, level 1 with the built-in player (game time / run time), × real time", Stats.Spread(speed, "0.0"), "≥ 100");
         Row("  the same over the whole process (start-up and exit included), × real time", Stats.Spread(wholeSpeed, "0.0"), "");
     }
 
-    private static void WindowMemoryRow(Options o, string dll, XDisplay? display, string data)
+    private static void WindowMemoryRow(Options o, Game game, XDisplay? display, string data)
     {
         if (display == null) return;
         const int frames = 240;
         var bench = typeof(TableCommand).Assembly.Location;
-        var game = new List<double>();
+        var windowed = new List<double>();
         var bare = new List<double>();
         var added = new List<double>();
         for (int r = 0; r < o.runs; r++)
         {
-            var g = ChildProcess.Run("dotnet", new[] { dll, "--level", "1", "--frames", frames.ToString(Inv), "--mute", "--data-dir", Path.Combine(data, "window") }, display.env);
+            var g = game.Run(new[] { "--level", "1", "--frames", frames.ToString(Inv), "--mute", "--data-dir", Path.Combine(data, "window") }, display.env);
             var b = ChildProcess.Run("dotnet", new[] { bench, "bare-window", "540", "960", frames.ToString(Inv) }, display.env);
             if (g.exitCode != 0 || b.exitCode != 0) throw new InvalidOperationException($"a window run failed ({g.exitCode}, {b.exitCode}):\n{g.stderr}{b.stderr}");
-            game.Add(g.peakRssKb / 1024.0);
+            windowed.Add(g.peakRssKb / 1024.0);
             bare.Add(b.peakRssKb / 1024.0);
             added.Add((g.peakRssKb - b.peakRssKb) / 1024.0);
         }
         Row($"what the game adds to a bare raylib window's memory (same size and flags, {frames} frames, peak), MB", Stats.Spread(added, "0.0"), "≤ 80");
-        Row("  the game's window / the bare window, MB", $"{Stats.Spread(game, "0.0")} / {Stats.Spread(bare, "0.0")}", "");
+        Row("  the game's window / the bare window, MB", $"{Stats.Spread(windowed, "0.0")} / {Stats.Spread(bare, "0.0")}", "");
     }
 }

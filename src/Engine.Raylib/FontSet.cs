@@ -17,11 +17,29 @@ internal sealed class FontSet : IDisposable
     private readonly Font regular, bold;
     private readonly bool regularLoaded, boldLoaded;
 
+    /// <summary>The glyphs of both fonts, rasterised off the main thread (see <see cref="Prepare"/>).</summary>
+    private static Task<(FontGlyphs? regular, FontGlyphs? bold)>? prepared;
+
+    /// <summary>
+    /// Starts rasterising the glyphs on another thread, so it runs while the window opens; the
+    /// font set made afterwards waits for it and only builds the atlases and their textures.
+    /// </summary>
+    public static void Prepare()
+    {
+        prepared ??= Task.Run(() =>
+        {
+            var codepoints = Codepoints();
+            return (FontGlyphs.Rasterise(SystemFonts.Regular(), codepoints), FontGlyphs.Rasterise(SystemFonts.Bold(), codepoints));
+        });
+    }
+
     public FontSet()
     {
-        var codepoints = Codepoints();
-        regularLoaded = TryLoad(SystemFonts.Regular(), codepoints, out regular);
-        boldLoaded = TryLoad(SystemFonts.Bold(), codepoints, out bold);
+        Prepare();
+        var (regularGlyphs, boldGlyphs) = prepared!.Result;
+        prepared = null;
+        regularLoaded = TryLoad(regularGlyphs, out regular);
+        boldLoaded = TryLoad(boldGlyphs, out bold);
         if (!regularLoaded)
         {
             Debug.LogWarning("no TrueType font found; using raylib's built-in font");
@@ -70,11 +88,11 @@ internal sealed class FontSet : IDisposable
     private static float LineWidth(Font font, string line)
         => line.Length == 0 ? 0f : RL.MeasureTextEx(font, line, BaseSize, 0f).X;
 
-    private static bool TryLoad(string? path, int[] codepoints, out Font font)
+    private static bool TryLoad(FontGlyphs? glyphs, out Font font)
     {
         font = default;
-        if (path == null) return false;
-        font = RL.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        if (glyphs == null) return false;
+        font = glyphs.ToFont();
         if (!RL.IsFontValid(font) || font.Texture.Id == 0) return false;
         var texture = font.Texture;
         RL.GenTextureMipmaps(ref texture);

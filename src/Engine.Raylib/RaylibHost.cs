@@ -30,6 +30,7 @@ public sealed class RaylibHost : IGameHost
     public RaylibHost(RaylibHostOptions? options = null)
     {
         this.options = options ?? new RaylibHostOptions();
+        FontSet.Prepare(); // the glyphs are rasterised while the window opens
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         RL.InitWindow(this.options.width, this.options.height, this.options.title);

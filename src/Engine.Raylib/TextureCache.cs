@@ -6,7 +6,8 @@ namespace BeadBurst.Engine.Raylib;
 
 /// <summary>
 /// Uploads engine textures on first use, again when their pixels change, and frees the copies of
-/// textures the game no longer holds.
+/// textures the game no longer holds. A texture that can paint itself again drops its pixels once
+/// they are uploaded.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -66,6 +67,8 @@ internal sealed class TextureCache : IDisposable
         };
         var gpu = new GpuTexture(this, texture, source.version);
         SetSampling(source, gpu);
+        // a picture that can paint itself again needs no copy in memory once the card has it
+        source.ReleasePixels();
         return gpu;
     }
 
@@ -74,6 +77,7 @@ internal sealed class TextureCache : IDisposable
         fixed (Color32* pixels = source.pixels)
             RL.UpdateTexture(gpu.texture, pixels);
         gpu.version = source.version;
+        source.ReleasePixels();
     }
 
     private static void ApplySampling(Texture2D source, GpuTexture gpu)

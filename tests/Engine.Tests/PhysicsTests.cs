@@ -291,10 +291,12 @@ public class PhysicsTests
     }
 
     [Theory]
-    [InlineData(0f, 1)]
-    [InlineData(0.25f, 2)]
-    [InlineData(3f, 3)]
-    public void Broad_phase_finds_the_same_pairs_as_testing_every_pair(float cellSize, int seed)
+    [InlineData(0f, 1, false)]
+    [InlineData(0.25f, 2, false)]
+    [InlineData(3f, 3, false)]
+    // a few shapes billions of units away: the grid's cells no longer fit in one number each
+    [InlineData(0.25f, 4, true)]
+    public void Broad_phase_finds_the_same_pairs_as_testing_every_pair(float cellSize, int seed, bool far)
     {
         var w = new World();
         var rng = new Random(seed);
@@ -302,6 +304,7 @@ public class PhysicsTests
         {
             var go = new GameObject("o" + i);
             go.transform.position = new Vector3((float)rng.NextDouble() * 20 - 10, (float)rng.NextDouble() * 20 - 10, 0);
+            if (far && i % 50 == 1) go.transform.position = new Vector3(i % 100 == 1 ? 3e9f : -3e9f, i % 150 == 1 ? -3e9f : 3e9f, 0);
             go.transform.eulerAngles = new Vector3(0, 0, (float)rng.NextDouble() * 360);
             go.layer = rng.Next(3);
             bool huge = i % 97 == 0;

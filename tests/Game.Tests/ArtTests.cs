@@ -228,4 +228,24 @@ public class ArtTests
         Assert.Equal(BackgroundTheme.Night, BackgroundArt.ThemeOf("night"));
         Assert.Equal(BackgroundTheme.Meadow, BackgroundArt.ThemeOf("unknown"));
     }
+
+    [Theory]
+    [InlineData(48)]
+    [InlineData(256)]
+    public void TheIconIsARoundedTileWithTheChainOnIt(int size)
+    {
+        var icon = AppIconArt.Icon(size);
+        Assert.Equal((size, size), (icon.width, icon.height));
+        Assert.Equal(0, icon.GetPixel(0, 0).a);                      // the rounded corner is see-through
+        Assert.Equal(255, icon.GetPixel(size / 2, size * 3 / 4).a);  // the tile is solid
+        // the balls bring their colours: red, purple, blue and green all show
+        var hues = icon.pixels.Where(p => p.a == 255).Select(p => ArtColor.ToHsv(p.ToColor())).Where(h => h.s > 0.5f && h.v > 0.4f)
+            .Select(h => (int)(h.h * 12) % 12).Distinct().Count();
+        Assert.True(hues >= 4, $"{hues} hues");
+    }
+
+    [Theory]
+    [InlineData(15)]
+    [InlineData(1025)]
+    public void TheIconRefusesSizesOutOfRange(int size) => Assert.Throws<ArgumentOutOfRangeException>(() => AppIconArt.Icon(size));
 }

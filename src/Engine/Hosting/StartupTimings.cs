@@ -37,7 +37,9 @@ public static class StartupTimings
         if (!enabled) return;
         lock (gate)
         {
-            if (marks.Exists(m => m.phase == phase)) return;
+            // a plain loop: a lambda over the phase would cost a closure at every call, the trace off too
+            foreach (var m in marks)
+                if (m.phase == phase) return;
             marks.Add((phase, enabledAtMs + sinceEnabled!.Elapsed.TotalMilliseconds));
         }
     }

@@ -29,10 +29,82 @@ internal sealed class BroadPhaseGrid
         if (n < 2) return;
         cellSize = fixedCellSize > 0 ? fixedCellSize : AutoCellSize(shapes);
         Fill(shapes);
-        entries.AsSpan(0, entryCount).Sort();
-        ScanCells(shapes, onPair);
+        if (Pack()) ScanPacked(shapes, onPair);
+        else
+        {
+            entries.AsSpan(0, entryCount).Sort();
+            ScanCells(shapes, onPair);
+        }
         ScanLarge(shapes, onPair);
     }
+
+    // ----- the usual case: every entry fits one 64-bit number (cell column, cell row, shape), sorted as numbers -----
+
+    private ulong[] packed = new ulong[256];
+    private int minX, minY, rowBits, indexBits;
+
+    /// <summary>Packs the entries as (column − min, row − min, shape) in one number each; false when the field is too wide for that.</summary>
+    private bool Pack()
+    {
+        if (entryCount == 0) return true;
+        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = int.MinValue, y1 = int.MinValue, topIndex = 0;
+        for (int e = 0; e < entryCount; e++)
+        {
+            var (x, y) = Unkey(entries[e].cell);
+            x0 = Math.Min(x0, x); x1 = Math.Max(x1, x);
+            y0 = Math.Min(y0, y); y1 = Math.Max(y1, y);
+            topIndex = Math.Max(topIndex, entries[e].index);
+        }
+        indexBits = BitsFor((ulong)topIndex);
+        rowBits = BitsFor((ulong)((long)y1 - y0));
+        int columnBits = BitsFor((ulong)((long)x1 - x0));
+        if (indexBits + rowBits + columnBits > 64) return false;
+        minX = x0;
+        minY = y0;
+        if (packed.Length < entryCount) packed = new ulong[entries.Length];
+        for (int e = 0; e < entryCount; e++)
+        {
+            var (x, y) = Unkey(entries[e].cell);
+            packed[e] = PackedCell(x, y) << indexBits | (uint)entries[e].index;
+        }
+        packed.AsSpan(0, entryCount).Sort();
+        return true;
+    }
+
+    private ulong PackedCell(int x, int y) => (ulong)((long)x - minX) << rowBits | (ulong)((long)y - minY);
+
+    private static int BitsFor(ulong v) => v == 0 ? 0 : 64 - System.Numerics.BitOperations.LeadingZeroCount(v);
+
+    private void ScanPacked(ReadOnlySpan<ColliderShape> shapes, Action<int, int> onPair)
+    {
+        ulong indexMask = indexBits == 64 ? ulong.MaxValue : (1UL << indexBits) - 1;
+        int start = 0;
+        while (start < entryCount)
+        {
+            int end = start + 1;
+            ulong cell = packed[start] >> indexBits;
+            while (end < entryCount && packed[end] >> indexBits == cell) end++;
+            for (int a = start; a < end; a++)
+                for (int b = a + 1; b < end; b++)
+                    ReportIfHomePacked(shapes, (int)(packed[a] & indexMask), (int)(packed[b] & indexMask), cell, onPair);
+            start = end;
+        }
+    }
+
+    private void ReportIfHomePacked(ReadOnlySpan<ColliderShape> shapes, int i, int j, ulong cell, Action<int, int> onPair)
+    {
+        ref readonly var si = ref shapes[i];
+        ref readonly var sj = ref shapes[j];
+        if (!si.BoundsOverlap(sj)) return;
+        var (cx, cy) = CellOf(Vector2.Max(si.min, sj.min));
+        // the corner lies in both boxes, so in the packed field
+        if (PackedCell(cx, cy) != cell) return;
+        if (i < j) onPair(i, j); else onPair(j, i);
+    }
+
+    private static (int x, int y) Unkey(long key) => ((int)(key >> 32), (int)(uint)key);
+
+    // ----- a field too wide to pack: entries sorted by cell, then shape -----
 
     private static float AutoCellSize(ReadOnlySpan<ColliderShape> shapes)
     {

@@ -19,8 +19,8 @@ public static class BallOverlayArt
     private static readonly ArtCache<int, Sprite> cage = new(MakeCage);
     private static readonly ArtCache<int, Sprite> fuse = new(MakeFuse);
     private static readonly ArtCache<(BallLook, int), Sprite> icons = new(k => MakeIcon(k.Item1, k.Item2));
-    private static readonly Lazy<Sprite> shadow = new(MakeShadow);
-    private static readonly Lazy<Sprite> blackRim = new(MakeBlackRim);
+    private static readonly ArtOnce<Sprite> shadow = new(MakeShadow);
+    private static readonly ArtOnce<Sprite> blackRim = new(MakeBlackRim);
 
     /// <summary>The soft shadow drawn under a ball at offset (0.07, −0.07).</summary>
     public static Sprite Shadow() => shadow.Value;

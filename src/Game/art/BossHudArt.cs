@@ -12,10 +12,10 @@ public static class BossHudArt
 {
     private const int HeartSize = 52;
     public const int FillSteps = 12;
-    private static readonly Lazy<Texture2D> fullHeart = new(() => Heart(true));
-    private static readonly Lazy<Sprite> frame = new(() => new Sprite(Heart(false), ArtScale.WorldPixelsPerUnit, null, new Vector2(0, 0.5f)));
+    private static readonly ArtOnce<Texture2D> fullHeart = new(() => Heart(true));
+    private static readonly ArtOnce<Sprite> frame = new(() => new Sprite(Heart(false), ArtScale.WorldPixelsPerUnit, null, new Vector2(0, 0.5f)));
     private static readonly ArtCache<int, Sprite> fills = new(MakeFill);
-    private static readonly Lazy<Sprite> shield = new(MakeShield);
+    private static readonly ArtOnce<Sprite> shield = new(MakeShield);
 
     public static Sprite HeartFrame() => frame.Value;
 

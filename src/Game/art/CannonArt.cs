@@ -11,9 +11,9 @@ namespace BeadBurst.Game.Art;
 /// </summary>
 public static class CannonArt
 {
-    private static readonly Lazy<Sprite> platform = new(MakeBase);
-    private static readonly Lazy<Sprite> body = new(MakeBody);
-    private static readonly Lazy<Sprite> slot = new(MakeSlot);
+    private static readonly ArtOnce<Sprite> platform = new(MakeBase);
+    private static readonly ArtOnce<Sprite> body = new(MakeBody);
+    private static readonly ArtOnce<Sprite> slot = new(MakeSlot);
 
     /// <summary>Where the current ball sits in the barrel, relative to the turning centre (world units, barrel up).</summary>
     public static readonly Vector2 CurrentSlotOffset = new(0, 0.5f);

@@ -13,23 +13,29 @@ internal delegate Color Paint(Vector2 p);
 /// <summary>
 /// A float RGBA drawing surface (premultiplied, row 0 at the top) that fills shapes given as signed
 /// distance functions with per-pixel coverage, so every edge is anti-aliased.
+/// A canvas made while <see cref="ArtDraft"/> drafts holds no pixels: every operation on it is
+/// skipped, reads give clear, and its texture is a deferred one of the same size.
 /// </summary>
 internal sealed class Canvas
 {
     public readonly int width, height;
-    private readonly Vector4[] px;
+    private readonly Vector4[]? px;
 
     public Canvas(int width, int height)
     {
         this.width = width;
         this.height = height;
-        px = new Vector4[width * height];
+        px = ArtDraft.drafting ? null : new Vector4[width * height];
     }
+
+    /// <summary>A draft canvas: sizes only, no pixels.</summary>
+    public bool draft => px == null;
 
     /// <summary>Fills a shape; <paramref name="soft"/> is the width of its edge ramp in pixels (1 = crisp, more = blurred).</summary>
     public void Fill(Shape shape, Paint paint, float soft = 1f, float alpha = 1f,
         int x0 = 0, int y0 = 0, int x1 = int.MaxValue, int y1 = int.MaxValue)
     {
+        if (px == null) return;
         x1 = Math.Min(x1, width);
         y1 = Math.Min(y1, height);
         for (int y = Math.Max(y0, 0); y < y1; y++)
@@ -64,17 +70,20 @@ internal sealed class Canvas
 
     /// <summary>Paints every pixel (rows in parallel: the paint must be a pure function of the point).</summary>
     public void FillAll(Paint paint)
-        => Parallel.For(0, height, y =>
+    {
+        if (px == null) return;
+        Parallel.For(0, height, y =>
         {
             for (int x = 0; x < width; x++)
                 Blend(x, y, paint(new Vector2(x + 0.5f, y + 0.5f)), 1f);
         });
+    }
 
     /// <summary>Composites a colour over a pixel with the given coverage.</summary>
     public void Blend(int x, int y, Color c, float coverage)
     {
         float a = Math.Clamp(c.a * coverage, 0f, 1f);
-        if (a <= 0f) return;
+        if (a <= 0f || px == null) return;
         ref var d = ref px[y * width + x];
         var s = new Vector4(c.r * a, c.g * a, c.b * a, a);
         d = s + d * (1f - a);
@@ -83,6 +92,7 @@ internal sealed class Canvas
     /// <summary>Multiplies the alpha of every pixel by a mask (used to cut holes and fade edges).</summary>
     public void MaskAlpha(Func<Vector2, float> mask)
     {
+        if (px == null) return;
         for (int y = 0; y < height; y++)
         for (int x = 0; x < width; x++)
             px[y * width + x] *= Math.Clamp(mask(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
@@ -90,6 +100,7 @@ internal sealed class Canvas
 
     public Color Get(int x, int y)
     {
+        if (px == null) return Color.clear;
         var v = px[y * width + x];
         return v.W <= 1e-6f ? Color.clear : new Color(v.X / v.W, v.Y / v.W, v.Z / v.W, v.W);
     }
@@ -97,6 +108,7 @@ internal sealed class Canvas
     /// <summary>Bilinear sample (straight alpha) at a pixel-space point; outside is clear.</summary>
     public Color Sample(float fx, float fy)
     {
+        if (px == null) return Color.clear;
         fx -= 0.5f;
         fy -= 0.5f;
         int x = (int)MathF.Floor(fx), y = (int)MathF.Floor(fy);
@@ -105,12 +117,14 @@ internal sealed class Canvas
         return v.W <= 1e-6f ? Color.clear : new Color(v.X / v.W, v.Y / v.W, v.Z / v.W, v.W);
     }
 
-    private Vector4 Raw(int x, int y) => x < 0 || y < 0 || x >= width || y >= height ? Vector4.Zero : px[y * width + x];
+    private Vector4 Raw(int x, int y) => x < 0 || y < 0 || x >= width || y >= height ? Vector4.Zero : px![y * width + x];
     private static Vector4 Lerp(Vector4 a, Vector4 b, float t) => a + (b - a) * t;
 
     /// <summary>Copies another canvas over this one at an offset.</summary>
     public void Stamp(Canvas src, int ox, int oy)
     {
+        if (px == null) return;
+        if (src.px == null) throw new InvalidOperationException("a draft canvas stamped on a painted one");
         for (int y = 0; y < src.height; y++)
         for (int x = 0; x < src.width; x++)
         {
@@ -125,6 +139,7 @@ internal sealed class Canvas
     public static Canvas FromTexture(Texture2D tex)
     {
         var c = new Canvas(tex.width, tex.height);
+        if (c.px == null) return c;
         for (int i = 0; i < tex.pixels.Length; i++)
         {
             var p = tex.pixels[i];
@@ -136,6 +151,12 @@ internal sealed class Canvas
 
     public Texture2D ToTexture(string name, bool repeat = false)
     {
+        if (px == null)
+        {
+            var draft = Texture2D.Deferred(name, width, height);
+            draft.repeat = repeat;
+            return draft;
+        }
         var tex = new Texture2D(name, width, height) { repeat = repeat };
         for (int i = 0; i < px.Length; i++)
         {

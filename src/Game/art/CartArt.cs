@@ -12,8 +12,8 @@ namespace BeadBurst.Game.Art;
 public static class CartArt
 {
     private const int W = 112, H = 132;
-    private static readonly Lazy<Sprite> body = new(MakeBody);
-    private static readonly Lazy<Sprite> wheel = new(MakeWheel);
+    private static readonly ArtOnce<Sprite> body = new(MakeBody);
+    private static readonly ArtOnce<Sprite> wheel = new(MakeWheel);
 
     /// <summary>Wheel centres relative to the cart centre, in world units (left, right).</summary>
     public static readonly Vector2[] WheelOffsets = { new(-0.27f, -0.02f), new(0.27f, -0.02f) };

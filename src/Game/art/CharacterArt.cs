@@ -12,11 +12,11 @@ namespace BeadBurst.Game.Art;
 /// </summary>
 public static class CharacterArt
 {
-    private static readonly Lazy<Sprite> body = new(() => Part(CharacterParts.Body(), "char_body"));
+    private static readonly ArtOnce<Sprite> body = new(() => Part(CharacterParts.Body(), "char_body"));
     private static readonly ArtCache<CharacterFace, Sprite> heads = new(f => Part(CharacterParts.Head(f), "char_head_" + f));
-    private static readonly Lazy<Sprite> paw = new(() => Part(CharacterParts.Paw(), "char_paw"));
-    private static readonly Lazy<Sprite> foot = new(() => Part(CharacterParts.Foot(), "char_foot"));
-    private static readonly Lazy<Sprite> tail = new(() => new Sprite(CharacterParts.Tail().ToTexture("char_tail"), ArtScale.WorldPixelsPerUnit, null, new Vector2(0.5f, 8f / 140f)));
+    private static readonly ArtOnce<Sprite> paw = new(() => Part(CharacterParts.Paw(), "char_paw"));
+    private static readonly ArtOnce<Sprite> foot = new(() => Part(CharacterParts.Foot(), "char_foot"));
+    private static readonly ArtOnce<Sprite> tail = new(() => new Sprite(CharacterParts.Tail().ToTexture("char_tail"), ArtScale.WorldPixelsPerUnit, null, new Vector2(0.5f, 8f / 140f)));
 
     public static Sprite Head(CharacterFace face) => heads.Get(face);
 

@@ -8,7 +8,7 @@ namespace BeadBurst.Game.Art;
 public static class HoleArt
 {
     private const int S = 192;
-    private static readonly Lazy<Sprite> hole = new(Make);
+    private static readonly ArtOnce<Sprite> hole = new(Make);
 
     public static Sprite Hole() => hole.Value;
 

@@ -16,8 +16,8 @@ public static class ItemArt
     private static readonly ArtCache<ItemKind, Sprite> iconSprites = new(k => ArtScale.UiSprite(icons.Get(k), "item_icon_" + k));
     private static readonly ArtCache<ItemKind, Sprite> field = new(MakeField);
     private static readonly ArtCache<(int, bool), Sprite> footer = new(k => MakeFooter(k.Item1, k.Item2));
-    private static readonly Lazy<Sprite> plant = new(FlowerPlantArt.Plant);
-    private static readonly Lazy<Sprite> bullet = new(FlowerPlantArt.Bullet);
+    private static readonly ArtOnce<Sprite> plant = new(FlowerPlantArt.Plant);
+    private static readonly ArtOnce<Sprite> bullet = new(FlowerPlantArt.Bullet);
 
     /// <summary>Which item each footer booster id applies.</summary>
     public static ItemKind FooterItem(int boosterID) => boosterID switch

@@ -30,6 +30,12 @@ public static class SphereMap
     /// <summary>Builds a surface map; the callback gets the direction and the angular size of one texel (radians).</summary>
     internal static Texture2D Make(string name, int width, int height, Func<Vector3, float, Color> surface)
     {
+        if (ArtDraft.drafting)
+        {
+            var draft = Texture2D.Deferred(name, width, height);
+            draft.repeat = true;
+            return draft;
+        }
         var tex = new Texture2D(name, width, height) { repeat = true };
         float texel = MathF.PI / height;
         Parallel.For(0, height, y =>

@@ -18,6 +18,7 @@ internal static class SpherePreview
         var inv = Quaternion.Inverse(rotation);
         var half = new Vector3(0, 0, -1) + light;
         half = Vector3.Normalize(half);
+        if (canvas.draft) return;
         int x0 = (int)(centre.X - radius - 1), x1 = (int)(centre.X + radius + 2);
         int y0 = (int)(centre.Y - radius - 1), y1 = (int)(centre.Y + radius + 2);
         for (int y = Math.Max(0, y0); y < Math.Min(canvas.height, y1); y++)
