@@ -1,5 +1,6 @@
 using BeadBurst.Engine;
 using BeadBurst.Game.Audio;
+using BeadBurst.Game.Layouts.Map;
 using BeadBurst.Game.Layouts.Play;
 using BeadBurst.Game.Layouts.Showcase;
 using BeadBurst.Game.Ui.Notices;
@@ -32,6 +33,7 @@ public static class GameApp
         world.sceneLoaded += _ => EnsurePersistentObject();
         // Until the home screen exists, scene 0 is the first showcase.
         world.RegisterScene(HomeScene, "home", SpritesShowcase.Build);
+        world.RegisterScene(MapScene, "map", MapSceneBuilder.Build);
         world.RegisterScene(PlayScene, "play", PlaySceneBuilder.Build);
         for (int i = 0; i < showcases.Length; i++)
             world.RegisterScene(10 + i, showcases[i].name, showcases[i].build);
