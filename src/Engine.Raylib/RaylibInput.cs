@@ -63,10 +63,11 @@ public sealed class RaylibInput : IInputSource
         KeyCode.Right => new[] { KeyboardKey.Right },
         KeyCode.Up => new[] { KeyboardKey.Up },
         KeyCode.Down => new[] { KeyboardKey.Down },
-        KeyCode.PageUp => new[] { KeyboardKey.PageUp },
-        KeyCode.PageDown => new[] { KeyboardKey.PageDown },
         KeyCode.Home => new[] { KeyboardKey.Home },
         KeyCode.End => new[] { KeyboardKey.End },
+        KeyCode.PageUp => new[] { KeyboardKey.PageUp },
+        KeyCode.PageDown => new[] { KeyboardKey.PageDown },
+        KeyCode.LeftShift => new[] { KeyboardKey.LeftShift, KeyboardKey.RightShift },
         _ => throw new ArgumentOutOfRangeException(nameof(code), code, "no keyboard key for this key code"),
     };
 }

@@ -4,5 +4,5 @@ public enum KeyCode
 {
     None, Escape, Space, Return, Backspace, Tab, F11, P, M, S, R,
     Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Left, Right, Up, Down,
-    PageUp, PageDown, Home, End,
+    Home, End, PageUp, PageDown, LeftShift,
 }

@@ -94,17 +94,17 @@ internal static class MapScenery
     // ----- props, in pixels of the band picture (y down) -----
 
     private static void Shadow(Canvas c, Vector2 at, float rx, float ry)
-        => Fill(c, p => Sdf.Ellipse(p, at + new Vector2(rx * 0.2f, 0), rx, ry), new Color(0, 0, 0, 0.22f), 4f, at, rx + 8);
+        => c.FillNear(p => Sdf.Ellipse(p, at + new Vector2(rx * 0.2f, 0), rx, ry), new Color(0, 0, 0, 0.22f), 4f, at, rx + 8);
 
     private static void Tree(Canvas c, Vector2 at, float s, Color leaf)
     {
         Shadow(c, at, 20 * s, 7 * s);
-        Fill(c, p => Sdf.RoundBox(p, at - new Vector2(0, 10 * s), new Vector2(4 * s, 11 * s), 2), Color.Hex("#7A4E2A"), 1f, at, 40 * s);
+        c.FillNear(p => Sdf.RoundBox(p, at - new Vector2(0, 10 * s), new Vector2(4 * s, 11 * s), 2), Color.Hex("#7A4E2A"), 1f, at, 40 * s);
         var top = at - new Vector2(0, 34 * s);
         Shape crown = p => Sdf.SmoothUnion(Sdf.Circle(p, top, 18 * s), Sdf.SmoothUnion(Sdf.Circle(p, top + new Vector2(-12 * s, 8 * s), 13 * s), Sdf.Circle(p, top + new Vector2(12 * s, 7 * s), 13 * s), 6), 6);
-        Fill(c, crown, ArtColor.Darken(leaf, 0.3f), 1f, top, 40 * s);
-        Fill(c, p => crown(p + new Vector2(2 * s, 3 * s)) + 2f, Canvas.Vertical(ArtColor.Lighten(leaf, 0.25f), leaf, top.Y - 20 * s, top.Y + 20 * s), 1f, top, 40 * s);
-        Fill(c, p => Sdf.Circle(p, top + new Vector2(-6 * s, -7 * s), 5 * s), new Color(1, 1, 1, 0.25f), 3f, top, 40 * s);
+        c.FillNear(crown, ArtColor.Darken(leaf, 0.3f), 1f, top, 40 * s);
+        c.FillNear(p => crown(p + new Vector2(2 * s, 3 * s)) + 2f, Canvas.Vertical(ArtColor.Lighten(leaf, 0.25f), leaf, top.Y - 20 * s, top.Y + 20 * s), 1f, top, 40 * s);
+        c.FillNear(p => Sdf.Circle(p, top + new Vector2(-6 * s, -7 * s), 5 * s), new Color(1, 1, 1, 0.25f), 3f, top, 40 * s);
     }
 
     private static void Bush(Canvas c, Vector2 at, float s, Color leaf)
@@ -112,20 +112,20 @@ internal static class MapScenery
         Shadow(c, at, 18 * s, 6 * s);
         var m = at - new Vector2(0, 8 * s);
         Shape bush = p => Sdf.SmoothUnion(Sdf.Ellipse(p, m, 18 * s, 10 * s), Sdf.Circle(p, m - new Vector2(4 * s, 6 * s), 9 * s), 5);
-        Fill(c, bush, Canvas.Vertical(ArtColor.Lighten(leaf, 0.2f), ArtColor.Darken(leaf, 0.2f), m.Y - 15 * s, m.Y + 10 * s), 1f, m, 30 * s);
+        c.FillNear(bush, Canvas.Vertical(ArtColor.Lighten(leaf, 0.2f), ArtColor.Darken(leaf, 0.2f), m.Y - 15 * s, m.Y + 10 * s), 1f, m, 30 * s);
         for (int i = 0; i < 3; i++) Dot(c, m + new Vector2((i - 1) * 8 * s, -2 * s), 2.2f * s, Color.Hex("#FF6F8A"), 1f);
     }
 
     private static void Pine(Canvas c, Vector2 at, float s, Color needle, bool snow)
     {
         Shadow(c, at, 16 * s, 6 * s);
-        Fill(c, p => Sdf.RoundBox(p, at - new Vector2(0, 5 * s), new Vector2(3.5f * s, 7 * s), 1), Color.Hex("#5A3A22"), 1f, at, 20 * s);
+        c.FillNear(p => Sdf.RoundBox(p, at - new Vector2(0, 5 * s), new Vector2(3.5f * s, 7 * s), 1), Color.Hex("#5A3A22"), 1f, at, 20 * s);
         for (int tier = 0; tier < 3; tier++)
         {
             float baseY = at.Y - 8 * s - tier * 13 * s, half = (18 - tier * 4) * s;
             var tri = new[] { new Vector2(at.X - half, baseY), new Vector2(at.X + half, baseY), new Vector2(at.X, baseY - 22 * s) };
-            Fill(c, p => Sdf.Polygon(p, tri), Canvas.Vertical(ArtColor.Lighten(needle, 0.15f), ArtColor.Darken(needle, 0.2f), baseY - 22 * s, baseY), 1f, at - new Vector2(0, 30 * s), 50 * s);
-            if (snow) Fill(c, p => Sdf.Intersect(Sdf.Polygon(p, tri), p.Y - (baseY - 14 * s)), Color.white.WithAlpha(0.9f), 1f, at - new Vector2(0, 30 * s), 50 * s);
+            c.FillNear(p => Sdf.Polygon(p, tri), Canvas.Vertical(ArtColor.Lighten(needle, 0.15f), ArtColor.Darken(needle, 0.2f), baseY - 22 * s, baseY), 1f, at - new Vector2(0, 30 * s), 50 * s);
+            if (snow) c.FillNear(p => Sdf.Intersect(Sdf.Polygon(p, tri), p.Y - (baseY - 14 * s)), Color.white.WithAlpha(0.9f), 1f, at - new Vector2(0, 30 * s), 50 * s);
         }
     }
 
@@ -134,16 +134,16 @@ internal static class MapScenery
         Shadow(c, at, 12 * s, 5 * s);
         Shape body = p => MathF.Min(Sdf.Segment(p, at, at - new Vector2(0, 40 * s), 7 * s),
             MathF.Min(Sdf.Segment(p, at - new Vector2(0, 16 * s), at - new Vector2(14 * s, 28 * s), 4.5f * s), Sdf.Segment(p, at - new Vector2(0, 22 * s), at - new Vector2(-13 * s, 36 * s), 4.5f * s)));
-        Fill(c, body, ArtColor.Darken(col, 0.35f), 1f, at - new Vector2(0, 20 * s), 40 * s);
-        Fill(c, p => body(p + new Vector2(1.5f * s, 0)) + 1.5f, col, 1f, at - new Vector2(0, 20 * s), 40 * s);
+        c.FillNear(body, ArtColor.Darken(col, 0.35f), 1f, at - new Vector2(0, 20 * s), 40 * s);
+        c.FillNear(p => body(p + new Vector2(1.5f * s, 0)) + 1.5f, col, 1f, at - new Vector2(0, 20 * s), 40 * s);
     }
 
     private static void Rock(Canvas c, Vector2 at, float s, Color col)
     {
         Shadow(c, at, 16 * s, 5 * s);
         var m = at - new Vector2(0, 7 * s);
-        Fill(c, p => Sdf.Ellipse(p, m, 15 * s, 9 * s), Canvas.Vertical(ArtColor.Lighten(col, 0.25f), ArtColor.Darken(col, 0.25f), m.Y - 9 * s, m.Y + 9 * s), 1f, m, 24 * s);
-        Fill(c, p => Sdf.Ellipse(p, m + new Vector2(-4 * s, -4 * s), 6 * s, 2.5f * s), new Color(1, 1, 1, 0.25f), 2f, m, 24 * s);
+        c.FillNear(p => Sdf.Ellipse(p, m, 15 * s, 9 * s), Canvas.Vertical(ArtColor.Lighten(col, 0.25f), ArtColor.Darken(col, 0.25f), m.Y - 9 * s, m.Y + 9 * s), 1f, m, 24 * s);
+        c.FillNear(p => Sdf.Ellipse(p, m + new Vector2(-4 * s, -4 * s), 6 * s, 2.5f * s), new Color(1, 1, 1, 0.25f), 2f, m, 24 * s);
     }
 
     private static void Crystal(Canvas c, Vector2 at, float s)
@@ -155,23 +155,23 @@ internal static class MapScenery
             var b = at + new Vector2(i * 8 * s, 0);
             var tip = b + new Vector2(lean * tall, -tall);
             var shard = new[] { b + new Vector2(-5 * s, 0), tip + new Vector2(-1, 4 * s), tip, b + new Vector2(5 * s, 0) };
-            Fill(c, p => Sdf.Polygon(p, shard), Canvas.Vertical(Color.Hex("#E9FAFF"), Color.Hex("#7FC7EE"), tip.Y, b.Y), 1f, at - new Vector2(0, 20 * s), 40 * s);
+            c.FillNear(p => Sdf.Polygon(p, shard), Canvas.Vertical(Color.Hex("#E9FAFF"), Color.Hex("#7FC7EE"), tip.Y, b.Y), 1f, at - new Vector2(0, 20 * s), 40 * s);
         }
     }
 
     private static void Mushroom(Canvas c, Vector2 at, float s, Color glow)
     {
         Dot(c, at - new Vector2(0, 12 * s), 18 * s, glow.WithAlpha(0.18f), 16f);
-        Fill(c, p => Sdf.RoundBox(p, at - new Vector2(0, 6 * s), new Vector2(3.5f * s, 7 * s), 2), Color.Hex("#E8E0C8"), 1f, at, 20 * s);
+        c.FillNear(p => Sdf.RoundBox(p, at - new Vector2(0, 6 * s), new Vector2(3.5f * s, 7 * s), 2), Color.Hex("#E8E0C8"), 1f, at, 20 * s);
         var cap = at - new Vector2(0, 14 * s);
-        Fill(c, p => Sdf.Intersect(Sdf.Ellipse(p, cap, 12 * s, 9 * s), p.Y - cap.Y - 2 * s), Color.Hex("#7FD6FF"), 1f, cap, 20 * s);
+        c.FillNear(p => Sdf.Intersect(Sdf.Ellipse(p, cap, 12 * s, 9 * s), p.Y - cap.Y - 2 * s), Color.Hex("#7FD6FF"), 1f, cap, 20 * s);
         Dot(c, cap - new Vector2(4 * s, 4 * s), 2 * s, Color.white.WithAlpha(0.8f), 1f);
     }
 
     private static void LavaPool(Canvas c, Vector2 at, float s, Color lava)
     {
-        Fill(c, p => Sdf.Ellipse(p, at, 22 * s, 9 * s), Color.Hex("#2A1614"), 1f, at, 30 * s);
-        Fill(c, p => Sdf.Ellipse(p, at, 18 * s, 6.5f * s), Canvas.Vertical(Color.Hex("#FFD25A"), lava, at.Y - 6 * s, at.Y + 6 * s), 1f, at, 30 * s);
+        c.FillNear(p => Sdf.Ellipse(p, at, 22 * s, 9 * s), Color.Hex("#2A1614"), 1f, at, 30 * s);
+        c.FillNear(p => Sdf.Ellipse(p, at, 18 * s, 6.5f * s), Canvas.Vertical(Color.Hex("#FFD25A"), lava, at.Y - 6 * s, at.Y + 6 * s), 1f, at, 30 * s);
         Dot(c, at, 24 * s, lava.WithAlpha(0.2f), 14f);
     }
 
@@ -187,16 +187,9 @@ internal static class MapScenery
     }
 
     private static void Dot(Canvas c, Vector2 at, float r, Color col, float soft)
-        => Fill(c, p => Sdf.Circle(p, at, r), col, soft, at, r + soft + 2);
+        => c.FillNear(p => Sdf.Circle(p, at, r), col, soft, at, r + soft + 2);
 
-    private static void Fill(Canvas c, Shape shape, Color col, float soft, Vector2 around, float extent)
-        => Fill(c, shape, _ => col, soft, around, extent);
 
-    private static void Fill(Canvas c, Shape shape, Paint paint, float soft, Vector2 around, float extent)
-    {
-        int e = (int)extent + 2;
-        c.Fill(shape, paint, soft, 1f, (int)around.X - e, (int)around.Y - e, (int)around.X + e, (int)around.Y + e);
-    }
 
     private static float Rand(Random r, float a, float b) => a + (float)r.NextDouble() * (b - a);
 }

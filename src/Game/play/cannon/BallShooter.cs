@@ -7,6 +7,8 @@ using BeadBurst.Game.Diagnostics;
 using BeadBurst.Game.Play.Hud;
 using BeadBurst.Game.Util;
 
+using BeadBurst.Game.Ui.Guides;
+
 namespace BeadBurst.Game.Play.Cannon;
 
 /// <summary>
@@ -217,6 +219,7 @@ public class BallShooter : Component
     public void OnCannonPointerDown()
     {
         isCannonPointerDown = true;
+        GuideController.instance?.OnCannonPressed();
         ExchangeBalls();
     }
 
@@ -225,7 +228,12 @@ public class BallShooter : Component
     protected override void Update()
     {
         uiEvent?.Poll();
-        if (Input.GetMouseButtonDown(1) || Input.GetKeyDown(KeyCode.Space)) ExchangeBalls();
+        if (Input.GetMouseButtonDown(1) || Input.GetKeyDown(KeyCode.Space))
+        {
+            // the desktop's other ways of pressing the cannon
+            GuideController.instance?.OnCannonPressed();
+            ExchangeBalls();
+        }
         if (!MayShoot()) return;
         var cam = Camera.main;
         if (cam == null) return;
