@@ -1,9 +1,12 @@
 using BeadBurst.Engine;
 using BeadBurst.Game.Audio;
+using BeadBurst.Game.Layouts.Dialogs;
 using BeadBurst.Game.Layouts.Map;
 using BeadBurst.Game.Layouts.Play;
 using BeadBurst.Game.Layouts.Showcase;
+using BeadBurst.Game.Ui.Dialogs;
 using BeadBurst.Game.Ui.Notices;
+using BeadBurst.Game.Ui.Widgets;
 using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game;
@@ -30,7 +33,7 @@ public static class GameApp
     public static void RegisterScenes(World world)
     {
         SaveNotice.Listen();
-        world.sceneLoaded += _ => EnsurePersistentObject();
+        world.sceneLoaded += _ => EnsureSceneServices();
         // Until the home screen exists, scene 0 is the first showcase.
         world.RegisterScene(HomeScene, "home", SpritesShowcase.Build);
         world.RegisterScene(MapScene, "map", MapSceneBuilder.Build);
@@ -39,13 +42,26 @@ public static class GameApp
             world.RegisterScene(10 + i, showcases[i].name, showcases[i].build);
     }
 
-    /// <summary>Makes the one object that lives for the whole run, unless this world has it: sound, music and the event hub.</summary>
+    /// <summary>What every scene has, whoever built it: the persistent object and the scene's dialog layer.</summary>
+    public static void EnsureSceneServices()
+    {
+        EnsurePersistentObject();
+        DialogLayouts.Ensure();
+    }
+
+    /// <summary>
+    /// Makes the one object that lives for the whole run, unless this world has it: sound, music, the
+    /// event hub, the screen fader, the dialog overlay and the keyboard and gamepad focus ring.
+    /// </summary>
     public static void EnsurePersistentObject()
     {
-        if (Sound.instance.IsAlive()) return;
+        if (DonotDestroyOnLoad.instance.IsAlive()) return;
         var go = AudioRig.Create("Persistent", loadMusic);
+        go.AddComponent<DonotDestroyOnLoad>();
         go.AddComponent<JobWorker>();
-        EngineObject.DontDestroyOnLoad(go);
+        ScreenFader.Create(go);
+        DialogOverlay.Create(go);
+        go.AddComponent<FocusRing>();
     }
 
     public static bool HasScene(World world, int index) => world.registeredScenes.Any(s => s.buildIndex == index);

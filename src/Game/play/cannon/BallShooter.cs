@@ -7,6 +7,7 @@ using BeadBurst.Game.Diagnostics;
 using BeadBurst.Game.Play.Hud;
 using BeadBurst.Game.Util;
 
+using BeadBurst.Game.Ui.Dialogs;
 using BeadBurst.Game.Ui.Guides;
 
 namespace BeadBurst.Game.Play.Cannon;
@@ -245,7 +246,7 @@ public class BallShooter : Component
         => Input.GetMouseButton(0)
            && !isCannonPointerDown
            && !World.current.ui.IsPointerOverUI()
-           && !PlayOverlay.isShowing
+           && !DialogController.anyShowing
            && MainController.instance is { status: MainController.Status.Playing }
            && (MonoUtils.instance?.numDroppingBomb ?? 0) == 0;
 
