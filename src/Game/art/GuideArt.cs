@@ -31,8 +31,8 @@ public static class GuideArt
         {
             case Picture.Aim:
                 Chain(c, new Vector2(40, 36), 6, i => Ball(i % 2 == 0 ? 0 : 3));
-                Dots(c, new Vector2(130, 118), new Vector2(150, 50));
-                Cannon(c, new Vector2(130, 122), Ball(0), Ball(1));
+                Dots(c, new Vector2(132, 96), new Vector2(152, 50));
+                Cannon(c, new Vector2(130, 110), Ball(0), Ball(1));
                 Hand(c, new Vector2(172, 46));
                 break;
             case Picture.Match:
@@ -52,9 +52,9 @@ public static class GuideArt
                 break;
             case Picture.Skip:
                 Chain(c, new Vector2(22, 40), 4, i => Ball(i % 2 == 0 ? 0 : 3));
-                Dots(c, new Vector2(118, 118), new Vector2(236, 70));
+                Dots(c, new Vector2(120, 100), new Vector2(210, 80));
                 ShinyBall(c, new Vector2(224, 76), Ball(2));
-                Cannon(c, new Vector2(110, 122), Ball(2), Ball(0));
+                Cannon(c, new Vector2(110, 110), Ball(2), Ball(0));
                 break;
             default:
                 Chain(c, new Vector2(30, 104), 3, _ => black);

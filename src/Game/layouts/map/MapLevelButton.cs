@@ -22,9 +22,10 @@ internal static class MapLevelButton
         {
             sprite = MapArt.LevelPlate(boss ? MapArt.Plate.BossOpen : MapArt.Plate.Open, size),
         });
-        var colors = ColorBlock.defaultColorBlock;
-        colors.disabledColor = Color.white;
-        var button = rt.gameObject.AddComponent(new Button { pressScale = 0.9f, targetGraphic = image, colors = colors });
+        var button = rt.gameObject.AddComponent(new Button { targetGraphic = image });
+        WidgetKit.Feel(button);
+        // a locked plate keeps its own grey look
+        button.colors = button.colors with { disabledColor = Color.white };
         var number = UiKit.Label(plate, "Number", "", new Vector2(0, boss ? -24 : 2), boss ? 30 : 40, bold: true, width: size);
         number.outlineColor = Color.Hex("#5A2A08");
         number.outlineWidth = 3f;

@@ -4,7 +4,7 @@ using BeadBurst.Game.Art;
 using BeadBurst.Game.Persistence;
 using BeadBurst.Game.Progression;
 using BeadBurst.Game.Ui;
-using BeadBurst.Game.Ui.Screens.Map;
+using BeadBurst.Game.Ui.Widgets;
 using Color = BeadBurst.Engine.Color;
 
 namespace BeadBurst.Game.Layouts.Map;
@@ -18,13 +18,14 @@ internal static class MapTopBar
     {
         var bar = UiKit.Rect(canvas, "TopBar", new Vector2(0, -62), new Vector2(700, 104));
         bar.anchorMin = bar.anchorMax = new Vector2(0.5f, 1f);
+        // home, also on Back when no dialog is open
         var home = IconButton(bar, "Home", IconArt.Glyph.Home, ButtonStyle.Blue, new Vector2(-296, 0), 96);
-        home.onClick.AddListener(() => SceneManager.LoadScene(GameApp.HomeScene));
+        home.gameObject.AddComponent(new ButtonGotoScene { sceneIndex = GameApp.HomeScene, useScreenFader = true, useKeyCode = true, keyCode = KeyCode.Escape });
         Pill(bar, "StarsWon", new Vector2(-120, 0), PanelArt.StarIcon(true, 48), StarsWon().ToString()).gameObject.name = "StarsWon";
         var rubies = Pill(bar, "Rubies", new Vector2(90, 0), PanelArt.RubyIcon(44), "");
         rubies.gameObject.AddComponent<CurrencyBallance>();
         var shop = IconButton(bar, "Shop", IconArt.Glyph.Shop, ButtonStyle.Orange, new Vector2(296, 0), 96);
-        shop.gameObject.AddComponent<MapShopButton>();
+        shop.gameObject.AddComponent<ButtonShop>();
     }
 
     public static GameObject MoreGames(RectTransform canvas)
@@ -32,7 +33,7 @@ internal static class MapTopBar
         var holder = UiKit.Rect(canvas, "MoreGame", new Vector2(-64, -190), new Vector2(96, 96));
         holder.anchorMin = holder.anchorMax = new Vector2(1f, 1f);
         var button = IconButton(holder, "Button", IconArt.Glyph.MoreGames, ButtonStyle.Purple, Vector2.Zero, 96);
-        button.gameObject.AddComponent<MapMoreGamesButton>();
+        button.gameObject.AddComponent<ButtonMoreGames>();
         holder.gameObject.SetActive(false);
         return holder.gameObject;
     }
@@ -60,10 +61,6 @@ internal static class MapTopBar
         return label;
     }
 
-    internal static Button IconButton(RectTransform parent, string name, IconArt.Glyph glyph, ButtonStyle style, Vector2 at, int size)
-    {
-        var rt = UiKit.Rect(parent, name, at, new Vector2(size, size));
-        rt.gameObject.AddComponent(new Image { sprite = IconArt.Round(glyph, style, size) });
-        return rt.gameObject.AddComponent(new Button { pressScale = 0.9f });
-    }
+    private static Button IconButton(RectTransform parent, string name, IconArt.Glyph glyph, ButtonStyle style, Vector2 at, int size)
+        => IconButtons.Round(parent, name, at, glyph, style, size);
 }

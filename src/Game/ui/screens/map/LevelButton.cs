@@ -1,5 +1,7 @@
 using BeadBurst.Engine;
 using BeadBurst.Game.Progression;
+using BeadBurst.Game.Ui.Widgets;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Ui.Screens.Map;
 
@@ -56,7 +58,8 @@ public class LevelButton : Component
 
     public void OnClick()
     {
+        MyButton.PlayClick();
         LevelController.SetCurrentLevel(level);
-        SceneManager.LoadScene(GameApp.PlayScene);
+        CUtils.LoadScene(GameApp.PlayScene, false);
     }
 }

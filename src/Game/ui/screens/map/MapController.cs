@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
-using BeadBurst.Game.Audio;
 using BeadBurst.Game.Progression;
+using BeadBurst.Game.Ui.Dialogs;
 using BeadBurst.Game.Ui.Fitting;
 using BeadBurst.Game.Util;
 
@@ -21,9 +21,6 @@ public class MapController : BaseController
     public Transform? levelButtons;
     public RectTransform? content;
     public GameObject? MoreGame;
-
-    /// <summary>Shows the rate dialog; the map asks it at the rate levels.</summary>
-    public Action? askRate;
 
     private int unlockLevel;
 
@@ -47,7 +44,8 @@ public class MapController : BaseController
     {
         base.Start();
         if (unlockLevel >= MORE_GAMES_LEVEL) MoreGame?.SetActive(true);
-        if (ShouldAskRate(unlockLevel, CUtils.IsGameRated(), CUtils.GetCurrentTime(), Brindle.Utils.GetAskRateTime())) askRate?.Invoke();
+        if (ShouldAskRate(unlockLevel, CUtils.IsGameRated(), CUtils.GetCurrentTime(), Brindle.Utils.GetAskRateTime()))
+            DialogController.instance?.ShowDialog(DialogType.Rate, DialogShow.REPLACE_CURRENT);
     }
 
     protected override void OnDestroy()
