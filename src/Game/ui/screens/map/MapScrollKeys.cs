@@ -30,7 +30,7 @@ public class MapScrollKeys : Component
         if (Input.GetKeyDown(KeyCode.PageDown)) target = (target ?? y) + view * PAGE_SHARE;
         if (Input.GetKeyDown(KeyCode.Home)) target = 0f;
         if (Input.GetKeyDown(KeyCode.End)) target = lowest;
-        if (scroll.isDragging) target = null;
+        if (scroll.isDragging || Input.mouseWheel != 0) target = null;
         if (target is float t) Glide(content, Math.Clamp(t, lowest, 0f), lowest, dt);
     }
 
