@@ -23,6 +23,23 @@ public static class MapArt
 
     public static Sprite Band(BackgroundTheme theme) => bands.Get(theme);
 
+    /// <summary>The colour of a band's ground, where two bands meet they blend into their mix.</summary>
+    public static Color GroundColour(BackgroundTheme theme)
+    {
+        var pal = BackgroundPalette.For(theme);
+        return ArtColor.Mix(pal.groundFar, pal.groundNear, 0.5f);
+    }
+
+    /// <summary>A white ramp, opaque at its bottom edge and clear at its top: tinted, it softens the line where two bands meet.</summary>
+    public static Sprite Fade() => fade.Value;
+
+    private static readonly Lazy<Sprite> fade = new(() =>
+    {
+        var c = new Canvas(4, 64);
+        c.FillAll(p => Color.white.WithAlpha(ArtColor.Smooth(0f, 1f, p.Y / 64f)));
+        return ArtScale.UiSprite(c, "map_fade");
+    });
+
     /// <summary>A round level plate of <paramref name="size"/> virtual pixels.</summary>
     public static Sprite LevelPlate(Plate plate, int size) => plates.Get((plate, size));
 

@@ -81,10 +81,27 @@ public static class MapSceneBuilder
         {
             var tile = UiKit.Rect(rt, "Scenery" + copy, new Vector2(copy * MapArt.BandWidth, 0), new Vector2(MapArt.BandWidth, top - bottom));
             tile.gameObject.AddComponent(new Image { sprite = sprite, raycastTarget = false });
+            // every other copy mirrored, so neighbours meet edge to edge without a seam
+            if (copy % 2 != 0) tile.localScale = new Vector3(-1, 1, 1);
         }
+        if (band > 0) Seam(rt, MapBands.Theme(band - 1), MapBands.Theme(band), upward: true);
+        if (band < MapBands.Count - 1) Seam(rt, MapBands.Theme(band), MapBands.Theme(band + 1), upward: false);
         Trail(rt, band, bottom);
         if (band > 0) Sign(rt, band);
         culling.Add(rt.gameObject, bottom, top);
+    }
+
+    /// <summary>Where two bands meet, both fade into the mix of their grounds, so the themes blend.</summary>
+    private static void Seam(RectTransform band, BackgroundTheme below, BackgroundTheme above, bool upward)
+    {
+        const float height = 150f;
+        var colour = Color.Lerp(MapArt.GroundColour(below), MapArt.GroundColour(above), 0.5f);
+        var rt = UiKit.Rect(band, "Seam", Vector2.Zero, new Vector2(MapArt.BandWidth * 5, height));
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, upward ? 0f : 1f);
+        rt.pivot = new Vector2(0.5f, 0f);
+        rt.gameObject.AddComponent(new Image { sprite = MapArt.Fade(), color = colour, raycastTarget = false });
+        // the ramp is opaque at its bottom: turned over its pivot at a band's top edge, so it hangs down into the band
+        if (!upward) rt.localScale = new Vector3(1, -1, 1);
     }
 
     private static void Trail(RectTransform band, int index, float bandBottom)
