@@ -46,11 +46,12 @@ internal static class MapScenery
         return MathF.Abs(b.X - MapTrailShape.XAt(b.Y)) < margin;
     }
 
-    private static Vector2 Spot(Random r, Canvas c, float margin)
+    /// <summary>A place off the trail; props (<paramref name="edge"/> above 0) also keep off the picture's sides, where the copies meet.</summary>
+    private static Vector2 Spot(Random r, Canvas c, float margin, float edge = 0f)
     {
         for (int tries = 0; ; tries++)
         {
-            var p = new Vector2(Rand(r, 0, c.width), Rand(r, 0, c.height));
+            var p = new Vector2(Rand(r, edge, c.width - edge), Rand(r, 0, c.height));
             if (!NearTrail(p, margin) || tries > 30) return p;
         }
     }
@@ -74,7 +75,7 @@ internal static class MapScenery
     private static void Props(Canvas c, Random rnd, BackgroundTheme theme, BackgroundPalette pal)
     {
         var spots = new List<Vector2>();
-        for (int i = 0; i < 60; i++) spots.Add(Spot(rnd, c, TrailClearance));
+        for (int i = 0; i < 60; i++) spots.Add(Spot(rnd, c, TrailClearance, 28f));
         // far ones first, so the nearer (lower) props overlap them
         foreach (var at in spots.OrderBy(p => p.Y))
         {

@@ -16,6 +16,7 @@ internal static class MapTopBar
 
     public static void Build(RectTransform canvas)
     {
+        Shade(canvas);
         var bar = UiKit.Rect(canvas, "TopBar", new Vector2(0, -62), new Vector2(700, 104));
         bar.anchorMin = bar.anchorMax = new Vector2(0.5f, 1f);
         // home, also on Back when no dialog is open
@@ -26,6 +27,18 @@ internal static class MapTopBar
         rubies.gameObject.AddComponent<CurrencyBallance>();
         var shop = IconButton(bar, "Shop", IconArt.Glyph.Shop, ButtonStyle.Orange, new Vector2(296, 0), 96);
         shop.gameObject.AddComponent<ButtonShop>();
+    }
+
+    /// <summary>A soft dark shade across the top, so the bar reads over any scenery.</summary>
+    private static void Shade(RectTransform canvas)
+    {
+        var rt = UiKit.Rect(canvas, "Shade", Vector2.Zero, new Vector2(0, 170));
+        rt.anchorMin = new Vector2(0, 1);
+        rt.anchorMax = new Vector2(1, 1);
+        rt.pivot = new Vector2(0.5f, 0);
+        rt.gameObject.AddComponent(new Image { sprite = MapArt.Fade(), color = new Color(0.1f, 0.06f, 0.2f, 0.45f), raycastTarget = false });
+        // turned over the top edge: opaque there, hanging down
+        rt.localScale = new Vector3(1, -1, 1);
     }
 
     public static GameObject MoreGames(RectTransform canvas)
