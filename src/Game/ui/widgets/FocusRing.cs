@@ -48,7 +48,8 @@ public sealed class FocusRing : Component
         FollowDialog();
         if (focused != null && !candidates.Contains(focused)) focused = null;
         bool pad = !padOwnedByPlay || DialogController.anyShowing;
-        if (Direction(pad) is { } dir) Move(dir);
+        bool arrows = DialogController.anyShowing || !ScrollKeys.anyTakesArrows;
+        if (arrows && Direction(pad) is { } dir) Move(dir);
         else if (Input.GetKeyDown(KeyCode.Tab)) Step(Input.GetKey(KeyCode.LeftShift) ? -1 : 1);
         else if (Input.GetKeyDown(KeyCode.Return) || (pad && Input.GetKeyDown(KeyCode.GamepadA))) Press();
     }
