@@ -164,9 +164,6 @@ public sealed class FocusRing : Component
         else if (control is Toggle t) t.isOn = !t.isOn;
     }
 
-    private static Vector2 Centre(Selectable c)
-    {
-        var p = c.transform.position;
-        return new Vector2(p.X, p.Y);
-    }
+    /// <summary>Where a control sits on its canvas, in virtual pixels.</summary>
+    private static Vector2 Centre(Selectable c) => c.GetComponent<RectTransform>() is { } rt ? rt.GetCanvasRect().center : Vector2.Zero;
 }
