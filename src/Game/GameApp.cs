@@ -24,6 +24,7 @@ public static class GameApp
         ("rolling", RollingShowcase.Build),
         ("triggers", TriggersShowcase.Build),
         ("ui", UiShowcase.Build),
+        ("dialogs", DialogsShowcase.Build),
     };
 
     private static readonly WorldStatic<bool> music = new(() => true);

@@ -1,6 +1,5 @@
 using BeadBurst.Engine;
 using BeadBurst.Game.Audio;
-using BeadBurst.Game.Ui.Screens.Home;
 using BeadBurst.Game.Ui.Widgets;
 
 namespace BeadBurst.Game.Tests.Screens;
@@ -51,17 +50,18 @@ public class HomeTests
     public void The_how_to_play_arrows_turn_the_pages()
     {
         using var run = new ScreenRun("home");
-        var pages = run.Find<HowToPlayPages>();
-        var next = pages.transform.Find("Next")!.gameObject.GetComponent<Button>()!;
-        var previous = pages.transform.Find("Previous")!.gameObject.GetComponent<Button>()!;
+        var pages = run.Find<SnapScrollRect>();
+        var card = pages.transform.parent!;
+        var next = card.Find("Next")!.gameObject.GetComponent<Button>()!;
+        var previous = card.Find("Previous")!.gameObject.GetComponent<Button>()!;
         run.Click(next);
         run.Click(next);
-        run.world.RunSeconds(1f);
-        Assert.Equal(2, pages.page);
-        Assert.Equal(2f / (pages.pages - 1), pages.scroll!.horizontalNormalizedPosition, 2);
-        Assert.True(pages.indicators[2].activeSelf);
-        Assert.False(pages.indicators[0].activeSelf);
+        run.world.RunSeconds(1.5f);
+        Assert.Equal(2, pages.indexH);
+        Assert.Equal(2f / (pages.screens - 1), pages.GetComponent<ScrollRect>()!.horizontalNormalizedPosition, 2);
+        Assert.True(pages.indicators[2]!.activeSelf);
+        Assert.False(pages.indicators[0]!.activeSelf);
         for (int i = 0; i < 5; i++) run.Click(previous);
-        Assert.Equal(0, pages.page);
+        Assert.Equal(0, pages.indexH);
     }
 }

@@ -111,26 +111,28 @@ public class MapTests
         // not a rate level: no dialog over the map
         using var run = OpenAt(101);
         var content = run.Find<MapController>().content!;
-        float start = content.anchoredPosition.Y;
+        float lowest = 1280f - MapSceneBuilder.ContentHeight;
         run.Press(KeyCode.Home);
-        run.world.RunSeconds(1.5f);
-        Assert.Equal(0f, content.anchoredPosition.Y, 1);
+        run.world.Steps(2);
+        Assert.Equal(lowest, content.anchoredPosition.Y, 1);
         run.Press(KeyCode.End);
-        run.world.RunSeconds(1.5f);
-        Assert.Equal(1280f - MapSceneBuilder.ContentHeight, content.anchoredPosition.Y, 1);
-        run.Press(KeyCode.PageDown);
-        run.world.RunSeconds(1f);
-        Assert.Equal(1280f - MapSceneBuilder.ContentHeight + 1280f * MapScrollKeys.PAGE_SHARE, content.anchoredPosition.Y, 1);
-        run.input.keysHeld.Add(KeyCode.Down);
+        run.world.Steps(2);
+        Assert.Equal(0f, content.anchoredPosition.Y, 1);
+        run.Press(KeyCode.PageUp);
+        run.world.RunSeconds(2f);
+        float paged = content.anchoredPosition.Y;
+        Assert.True(paged < -640f, $"PageUp goes up the map by more than half a screen ({paged})");
+        run.input.keysHeld.Add(KeyCode.Up);
         run.world.RunSeconds(0.5f);
         run.input.keysHeld.Clear();
+        run.world.RunSeconds(1f);
         float afterArrow = content.anchoredPosition.Y;
-        Assert.True(afterArrow > 1280f - MapSceneBuilder.ContentHeight + 1280f * MapScrollKeys.PAGE_SHARE + 300f);
+        Assert.True(afterArrow < paged - 200f, "the up arrow scrolls on up");
         run.input.pointer = new System.Numerics.Vector2(270, 480);
         run.input.wheel = -3;
         run.world.Steps(2);
         Assert.True(content.anchoredPosition.Y > afterArrow, "the wheel scrolls towards the first level");
-        Assert.NotEqual(start, content.anchoredPosition.Y);
+        Assert.InRange(content.anchoredPosition.Y, lowest, 0f);
     }
 
     [Fact]

@@ -2,16 +2,17 @@ using System.Numerics;
 using BeadBurst.Engine;
 using BeadBurst.Game.Art;
 using BeadBurst.Game.Ui;
-using BeadBurst.Game.Ui.Screens.Home;
 using BeadBurst.Game.Ui.Widgets;
 using Color = BeadBurst.Engine.Color;
 
 namespace BeadBurst.Game.Layouts.Home;
 
-/// <summary>The how-to-play card of the home screen: four pages, each a drawing, a title and a line of text, with arrows and page dots.</summary>
+/// <summary>The how-to-play card of the home screen: four pages on a snapping scroll view, each a drawing, a title and a line of text, with arrows and page dots.</summary>
 internal static class HowToPlay
 {
     public const float PAGE_WIDTH = 560f, HEIGHT = 250f;
+    /// <summary>With the view's elasticity of 0.1, a page turn settles in about half a second.</summary>
+    public const int SNAP_SPEED = 80;
 
     private static readonly (GuideArt.Picture picture, string title, string text)[] pages =
     {
@@ -36,20 +37,16 @@ internal static class HowToPlay
         content.pivot = new Vector2(0, 0.5f);
         content.sizeDelta = new Vector2(PAGE_WIDTH * pages.Length, 0);
         for (int i = 0; i < pages.Length; i++) Page(content, i);
-        var scroll = view.gameObject.AddComponent(new ScrollRect
+        view.gameObject.AddComponent(new ScrollRect
         {
-            content = content, horizontal = true, vertical = false, inertia = false, movementType = ScrollRect.MovementType.Elastic,
+            content = content, horizontal = true, vertical = false, movementType = ScrollRect.MovementType.Elastic,
         });
-        var pager = card.gameObject.AddComponent(new HowToPlayPages { scroll = scroll, indicators = Dots(card) });
-        IconButtons.Round(card, "Previous", new Vector2(-310, -6), IconArt.Glyph.Left, ButtonStyle.Blue, 64).onClick.AddListener(() => Turn(pager, -1));
-        IconButtons.Round(card, "Next", new Vector2(310, -6), IconArt.Glyph.Right, ButtonStyle.Blue, 64).onClick.AddListener(() => Turn(pager, 1));
-    }
-
-    private static void Turn(HowToPlayPages pager, int by)
-    {
-        MyButton.PlayClick();
-        if (by > 0) pager.NextPage();
-        else pager.PreviousPage();
+        var pager = view.gameObject.AddComponent(new SnapScrollRect
+        {
+            screens = pages.Length, speed = SNAP_SPEED, snapInVertical = false, indicators = Dots(card),
+        });
+        IconButtons.Round(card, "Previous", new Vector2(-310, -6), IconArt.Glyph.Left, ButtonStyle.Blue, 64).onClick.AddListener(() => pager.PreviousPage(true));
+        IconButtons.Round(card, "Next", new Vector2(310, -6), IconArt.Glyph.Right, ButtonStyle.Blue, 64).onClick.AddListener(() => pager.NextPage(true));
     }
 
     private static void Page(RectTransform content, int index)
@@ -66,9 +63,9 @@ internal static class HowToPlay
         body.bold = true;
     }
 
-    private static GameObject[] Dots(RectTransform card)
+    private static GameObject?[] Dots(RectTransform card)
     {
-        var dots = new GameObject[pages.Length];
+        var dots = new GameObject?[pages.Length];
         for (int i = 0; i < pages.Length; i++)
         {
             var socket = UiKit.Panel(card, "Dot" + i, new Vector2((i - (pages.Length - 1) / 2f) * 34, -HEIGHT / 2 + 4), new Vector2(18, 18), new Color(0.42f, 0.36f, 0.5f, 0.35f), 9);

@@ -7,6 +7,7 @@ using BeadBurst.Game.Progression;
 using BeadBurst.Game.Ui;
 using BeadBurst.Game.Ui.Fitting;
 using BeadBurst.Game.Ui.Screens.Map;
+using BeadBurst.Game.Ui.Widgets;
 using Color = BeadBurst.Engine.Color;
 
 namespace BeadBurst.Game.Layouts.Map;
@@ -44,7 +45,8 @@ public static class MapSceneBuilder
         var buttons = LevelButtons(content, culling);
         MapTopBar.Build(canvas);
         var moreGames = MapTopBar.MoreGames(canvas);
-        canvas.gameObject.AddComponent(new MapScrollKeys { scroll = scroll });
+        // arrows, PageUp/PageDown, Home (the top) and End (level 1)
+        scroll.gameObject.AddComponent<ScrollKeys>();
         // last: the controller scrolls to the newest level once the buttons are laid out
         new GameObject("MapController").AddComponent(new MapController
         {
