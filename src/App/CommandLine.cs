@@ -41,7 +41,8 @@ public static class CommandLine
           --frames N           stop after N frames
           --seconds S          stop after S seconds of game time
           --seed N             seed all randomness (default 1)
-          --autoplay           the built-in player takes over
+          --autoplay           the built-in player takes over (without --level it plays on from
+                               the home screen: the map's newest level, one after another)
           --check              check the play field's invariants every frame; a violation is an error (exit 1)
           --mute               no sound
           --report FILE        write a JSON report of the run at exit
