@@ -3,6 +3,7 @@ using BeadBurst.Engine;
 using BeadBurst.Game.Art;
 using BeadBurst.Game.Ui;
 using BeadBurst.Game.Ui.Screens.Map;
+using BeadBurst.Game.Ui.Widgets;
 using Color = BeadBurst.Engine.Color;
 
 namespace BeadBurst.Game.Layouts.Map;
@@ -30,15 +31,17 @@ internal static class MapLevelButton
         number.outlineColor = Color.Hex("#5A2A08");
         number.outlineWidth = 3f;
         var (stars, s1, s2, s3) = Stars(plate, size);
-        var look = rt.gameObject.AddComponent(new LevelPlateLook
+        // locked: the grey plate with its padlock, and no number
+        var look = rt.gameObject.AddComponent(new CButton
         {
-            image = image, button = button, buttonText = number,
-            activeSprite = image.sprite,
-            inactiveSprite = MapArt.LevelPlate(boss ? MapArt.Plate.BossLocked : MapArt.Plate.Locked, size),
+            images = new[] { image }, button = button, buttonText = number.gameObject,
+            activeSprites = new[] { image.sprite },
+            inactiveSprites = new[] { MapArt.LevelPlate(boss ? MapArt.Plate.BossLocked : MapArt.Plate.Locked, size) },
+            activeTextColor = Color.white, inActiveTextColor = Color.clear,
         });
         rt.gameObject.AddComponent(new LevelButton
         {
-            stars = stars, star1 = s1, star2 = s2, star3 = s3, starEffect = effect, levelText = number, look = look, button = button,
+            stars = stars, star1 = s1, star2 = s2, star3 = s3, starEffect = effect, levelText = number, cButton = look, button = button,
         });
         return rt.gameObject;
     }

@@ -43,8 +43,9 @@ internal static class MapTopBar
 
     public static GameObject MoreGames(RectTransform canvas)
     {
-        var holder = UiKit.Rect(canvas, "MoreGame", new Vector2(-64, -190), new Vector2(96, 96));
-        holder.anchorMin = holder.anchorMax = new Vector2(1f, 1f);
+        // under the shop button, in the design's column on any width
+        var holder = UiKit.Rect(canvas, "MoreGame", new Vector2(296, -182), new Vector2(96, 96));
+        holder.anchorMin = holder.anchorMax = new Vector2(0.5f, 1f);
         var button = IconButton(holder, "Button", IconArt.Glyph.MoreGames, ButtonStyle.Purple, Vector2.Zero, 96);
         button.gameObject.AddComponent<ButtonMoreGames>();
         holder.gameObject.SetActive(false);

@@ -16,7 +16,7 @@ public class LevelButton : Component
     public GameObject? stars, star1, star2, star3;
     public Template? starEffect;
     public Text? levelText;
-    public LevelPlateLook? look;
+    public CButton? cButton;
     public Button? button;
 
     private int level;
@@ -33,8 +33,7 @@ public class LevelButton : Component
     {
         if (levelText != null) levelText.text = level.ToString();
         int unlockLevel = LevelController.GetUnlockLevel();
-        bool open = level <= unlockLevel;
-        look?.SetActiveSprite(open);
+        if (level > unlockLevel) cButton?.SetActiveSprite(false);
         if (level < unlockLevel) ShowStars(LevelController.GetNumStar(level, 1));
         if (level == unlockLevel && level % 10 != 0) AddEffect();
     }
