@@ -50,6 +50,21 @@ public class DemoRunTests
     }
 
     [Fact]
+    public void With_no_file_for_the_newest_level_the_demo_waits_on_the_map()
+    {
+        var levels = Directory.CreateTempSubdirectory("bb-levels-");
+        try
+        {
+            File.Copy(Path.Combine(LevelFiles.Folder(), "Level_1.json"), Path.Combine(levels.FullName, "Level_1.json"));
+            using var run = new ScreenRun("home", () => LevelController.SetUnlockLevel(2), autoplay: true, levelFolder: levels.FullName);
+            run.world.RunSeconds(8f);
+            Assert.Equal(GameApp.MapScene, run.world.activeScene!.buildIndex);
+            Assert.Empty(run.world.log.errors);
+        }
+        finally { levels.Delete(true); }
+    }
+
+    [Fact]
     public void A_given_level_is_still_played_alone_and_the_run_ends_with_it()
     {
         var dir = Directory.CreateTempSubdirectory("bb-one-");

@@ -12,7 +12,8 @@ public class HomeTests
     [Fact]
     public void Play_fades_to_the_map()
     {
-        using var run = new ScreenRun("home");
+        // a run without options opens the home screen
+        using var run = new ScreenRun(null);
         Assert.Equal(GameApp.HomeScene, run.world.activeScene!.buildIndex);
         run.Click(ButtonOf<ButtonPlay>(run));
         run.world.RunSeconds(0.2f);

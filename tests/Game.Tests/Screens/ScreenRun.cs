@@ -14,11 +14,12 @@ public sealed class ScreenRun : IDisposable
     private readonly HeadlessHost host;
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("bb-screens-");
 
-    public ScreenRun(string scene, Action? prepare = null, bool autoplay = false)
+    /// <param name="scene">The first screen by name; null: the one a run without options opens.</param>
+    public ScreenRun(string? scene, Action? prepare = null, bool autoplay = false, string? levelFolder = null)
     {
         session = new GameSession(new SessionOptions
         {
-            scene = scene, autoplay = autoplay, music = false, dataFolder = folder.FullName, levelFolder = Tests.LevelFiles.Folder(),
+            scene = scene, autoplay = autoplay, music = false, dataFolder = folder.FullName, levelFolder = levelFolder ?? Tests.LevelFiles.Folder(),
         });
         session.services.log.console = false;
         CPlayerPrefs.useRijndael(true);
