@@ -59,6 +59,7 @@ public static class MapSceneBuilder
         var view = UiKit.Rect(canvas, "View", Vector2.Zero, Vector2.Zero);
         view.SetStretch();
         view.gameObject.AddComponent(new Image { color = Color.clear });
+        view.gameObject.AddComponent<iPad_Map>();
         var content = new GameObject("Content", view.transform).AddComponent<RectTransform>();
         content.anchorMin = Vector2.Zero;
         content.anchorMax = new Vector2(1, 0);
