@@ -23,6 +23,14 @@ public static class MapArt
 
     public static Sprite Band(BackgroundTheme theme) => bands.Get(theme);
 
+    private static readonly Lazy<Task> preparing = new(() => BackgroundWork.Run(() =>
+    {
+        foreach (var theme in Enum.GetValues<BackgroundTheme>()) Band(theme);
+    }));
+
+    /// <summary>Starts painting every band on a worker thread, once a run, so the map opens without a wait (a picture asked for sooner is painted on the spot).</summary>
+    public static void PrepareInBackground() => _ = preparing.Value;
+
     /// <summary>The colour of a band's ground, where two bands meet they blend into their mix.</summary>
     public static Color GroundColour(BackgroundTheme theme)
     {

@@ -100,12 +100,12 @@ internal static class MapScenery
     private static void Tree(Canvas c, Vector2 at, float s, Color leaf)
     {
         Shadow(c, at, 20 * s, 7 * s);
-        c.FillNear(p => Sdf.RoundBox(p, at - new Vector2(0, 10 * s), new Vector2(4 * s, 11 * s), 2), Color.Hex("#7A4E2A"), 1f, at, 40 * s);
+        c.FillNear(p => Sdf.RoundBox(p, at - new Vector2(0, 10 * s), new Vector2(4 * s, 11 * s), 2), Color.Hex("#7A4E2A"), 1f, at - new Vector2(0, 10 * s), 13 * s);
         var top = at - new Vector2(0, 34 * s);
         Shape crown = p => Sdf.SmoothUnion(Sdf.Circle(p, top, 18 * s), Sdf.SmoothUnion(Sdf.Circle(p, top + new Vector2(-12 * s, 8 * s), 13 * s), Sdf.Circle(p, top + new Vector2(12 * s, 7 * s), 13 * s), 6), 6);
-        c.FillNear(crown, ArtColor.Darken(leaf, 0.3f), 1f, top, 40 * s);
-        c.FillNear(p => crown(p + new Vector2(2 * s, 3 * s)) + 2f, Canvas.Vertical(ArtColor.Lighten(leaf, 0.25f), leaf, top.Y - 20 * s, top.Y + 20 * s), 1f, top, 40 * s);
-        c.FillNear(p => Sdf.Circle(p, top + new Vector2(-6 * s, -7 * s), 5 * s), new Color(1, 1, 1, 0.25f), 3f, top, 40 * s);
+        c.FillNear(crown, ArtColor.Darken(leaf, 0.3f), 1f, top + new Vector2(0, 4 * s), 28 * s);
+        c.FillNear(p => crown(p + new Vector2(2 * s, 3 * s)) + 2f, Canvas.Vertical(ArtColor.Lighten(leaf, 0.25f), leaf, top.Y - 20 * s, top.Y + 20 * s), 1f, top + new Vector2(0, 4 * s), 28 * s);
+        c.FillNear(p => Sdf.Circle(p, top + new Vector2(-6 * s, -7 * s), 5 * s), new Color(1, 1, 1, 0.25f), 3f, top + new Vector2(-6 * s, -7 * s), 8 * s);
     }
 
     private static void Bush(Canvas c, Vector2 at, float s, Color leaf)
@@ -125,8 +125,9 @@ internal static class MapScenery
         {
             float baseY = at.Y - 8 * s - tier * 13 * s, half = (18 - tier * 4) * s;
             var tri = new[] { new Vector2(at.X - half, baseY), new Vector2(at.X + half, baseY), new Vector2(at.X, baseY - 22 * s) };
-            c.FillNear(p => Sdf.Polygon(p, tri), Canvas.Vertical(ArtColor.Lighten(needle, 0.15f), ArtColor.Darken(needle, 0.2f), baseY - 22 * s, baseY), 1f, at - new Vector2(0, 30 * s), 50 * s);
-            if (snow) c.FillNear(p => Sdf.Intersect(Sdf.Polygon(p, tri), p.Y - (baseY - 14 * s)), Color.white.WithAlpha(0.9f), 1f, at - new Vector2(0, 30 * s), 50 * s);
+            var middle = new Vector2(at.X, baseY - 11 * s);
+            c.FillNear(p => Sdf.Polygon(p, tri), Canvas.Vertical(ArtColor.Lighten(needle, 0.15f), ArtColor.Darken(needle, 0.2f), baseY - 22 * s, baseY), 1f, middle, half + 2);
+            if (snow) c.FillNear(p => Sdf.Intersect(Sdf.Polygon(p, tri), p.Y - (baseY - 14 * s)), Color.white.WithAlpha(0.9f), 1f, middle, half + 2);
         }
     }
 
@@ -135,8 +136,8 @@ internal static class MapScenery
         Shadow(c, at, 12 * s, 5 * s);
         Shape body = p => MathF.Min(Sdf.Segment(p, at, at - new Vector2(0, 40 * s), 7 * s),
             MathF.Min(Sdf.Segment(p, at - new Vector2(0, 16 * s), at - new Vector2(14 * s, 28 * s), 4.5f * s), Sdf.Segment(p, at - new Vector2(0, 22 * s), at - new Vector2(-13 * s, 36 * s), 4.5f * s)));
-        c.FillNear(body, ArtColor.Darken(col, 0.35f), 1f, at - new Vector2(0, 20 * s), 40 * s);
-        c.FillNear(p => body(p + new Vector2(1.5f * s, 0)) + 1.5f, col, 1f, at - new Vector2(0, 20 * s), 40 * s);
+        c.FillNear(body, ArtColor.Darken(col, 0.35f), 1f, at - new Vector2(0, 22 * s), 28 * s);
+        c.FillNear(p => body(p + new Vector2(1.5f * s, 0)) + 1.5f, col, 1f, at - new Vector2(0, 22 * s), 28 * s);
     }
 
     private static void Rock(Canvas c, Vector2 at, float s, Color col)
@@ -156,7 +157,7 @@ internal static class MapScenery
             var b = at + new Vector2(i * 8 * s, 0);
             var tip = b + new Vector2(lean * tall, -tall);
             var shard = new[] { b + new Vector2(-5 * s, 0), tip + new Vector2(-1, 4 * s), tip, b + new Vector2(5 * s, 0) };
-            c.FillNear(p => Sdf.Polygon(p, shard), Canvas.Vertical(Color.Hex("#E9FAFF"), Color.Hex("#7FC7EE"), tip.Y, b.Y), 1f, at - new Vector2(0, 20 * s), 40 * s);
+            c.FillNear(p => Sdf.Polygon(p, shard), Canvas.Vertical(Color.Hex("#E9FAFF"), Color.Hex("#7FC7EE"), tip.Y, b.Y), 1f, (b + tip) / 2, tall * 0.6f + 8 * s);
         }
     }
 

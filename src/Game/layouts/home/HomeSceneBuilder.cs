@@ -37,6 +37,8 @@ public static class HomeSceneBuilder
         var controllers = new GameObject("HomeController");
         controllers.AddComponent<FirstSceneController>();
         controllers.AddComponent(new HomeController { sceneName = HOME_SCENE_NAME, music = Music.Type.Home });
+        // the map's pictures, painted while the player looks at this screen
+        MapArt.PrepareInBackground();
     }
 
     /// <summary>The meadow, mirrored to both sides so wide windows see more of it without a seam.</summary>

@@ -35,6 +35,7 @@ public static class MapSceneBuilder
 
     public static void Build()
     {
+        MapArt.PrepareInBackground();
         var cam = UiKit.Camera(Color.Hex("#6DB55A"));
         cam.gameObject.AddComponent<UICamera>();
         var canvas = UiKit.Canvas("Map");
@@ -79,14 +80,15 @@ public static class MapSceneBuilder
         float bottom = band == 0 ? 0 : BOTTOM_MARGIN + band * MapArt.BandHeight;
         float top = BOTTOM_MARGIN + (band + 1) * MapArt.BandHeight + (band == MapBands.Count - 1 ? TOP_MARGIN : 0);
         var rt = Hang(content, "Band" + band, new Vector2(0, bottom), new Vector2(MapArt.BandWidth, top - bottom));
-        var sprite = MapArt.Band(MapBands.Theme(band));
+        var tiles = new List<Image>();
         for (int copy = -2; copy <= 2; copy++)
         {
             var tile = UiKit.Rect(rt, "Scenery" + copy, new Vector2(copy * MapArt.BandWidth, 0), new Vector2(MapArt.BandWidth, top - bottom));
-            tile.gameObject.AddComponent(new Image { sprite = sprite, raycastTarget = false });
+            tiles.Add(tile.gameObject.AddComponent(new Image { raycastTarget = false }));
             // every other copy mirrored, so neighbours meet edge to edge without a seam
             if (copy % 2 != 0) tile.localScale = new Vector3(-1, 1, 1);
         }
+        rt.gameObject.AddComponent(new MapBandArt { theme = MapBands.Theme(band), tiles = tiles.ToArray() });
         if (band > 0) Seam(rt, MapBands.Theme(band - 1), MapBands.Theme(band), upward: true);
         if (band < MapBands.Count - 1) Seam(rt, MapBands.Theme(band), MapBands.Theme(band + 1), upward: false);
         Trail(rt, band, bottom);
