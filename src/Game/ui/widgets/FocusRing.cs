@@ -40,18 +40,30 @@ public sealed class FocusRing : Component
         if (current.value == this) instance = null;
     }
 
+    private enum Intent { None, Move, Step, Press }
+
+    /// <summary>Nothing is looked up unless a key of the ring went down: a steady frame costs nothing.</summary>
     protected override void Update()
     {
         TrackPointer();
         if (ScreenFader.isBlocking) return;
-        Collect();
         FollowDialog();
-        if (focused != null && !candidates.Contains(focused)) focused = null;
         bool pad = !padOwnedByPlay || DialogController.anyShowing;
-        bool arrows = DialogController.anyShowing || !ScrollKeys.anyTakesArrows;
-        if (arrows && Direction(pad) is { } dir) Move(dir);
-        else if (Input.GetKeyDown(KeyCode.Tab)) Step(Input.GetKey(KeyCode.LeftShift) ? -1 : 1);
-        else if (Input.GetKeyDown(KeyCode.Return) || (pad && Input.GetKeyDown(KeyCode.GamepadA))) Press();
+        var dir = Direction(pad);
+        var intent = dir != null ? Intent.Move
+            : Input.GetKeyDown(KeyCode.Tab) ? Intent.Step
+            : Input.GetKeyDown(KeyCode.Return) || (pad && Input.GetKeyDown(KeyCode.GamepadA)) ? Intent.Press
+            : Intent.None;
+        if (intent == Intent.None) return;
+        if (intent == Intent.Move && !DialogController.anyShowing && ScrollKeys.anyTakesArrows) return;
+        Collect();
+        if (focused != null && !candidates.Contains(focused)) focused = null;
+        switch (intent)
+        {
+            case Intent.Move: Move(dir!.Value); break;
+            case Intent.Step: Step(Input.GetKey(KeyCode.LeftShift) ? -1 : 1); break;
+            default: Press(); break;
+        }
     }
 
     /// <summary>The mouse takes over again as soon as it moves or clicks.</summary>
@@ -84,13 +96,13 @@ public sealed class FocusRing : Component
         });
     }
 
-    /// <summary>A newly shown dialog puts its default button in the ring.</summary>
+    /// <summary>A newly shown dialog puts its default button in the ring (checked when a key is used).</summary>
     private void FollowDialog()
     {
         var dialog = DialogController.instance?.current;
         if (dialog == seenDialog) return;
         seenDialog = dialog;
-        focused = dialog?.defaultButton is { } d && candidates.Contains(d) ? d : null;
+        focused = dialog?.defaultButton;
     }
 
     private Vector2? Direction(bool pad)
