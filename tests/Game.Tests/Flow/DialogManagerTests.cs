@@ -117,6 +117,21 @@ public class DialogManagerTests
     }
 
     [Fact]
+    public void APauseHiddenUnderTheReplayQuestionEarly_StillStopsPlayWhenItComesBack()
+    {
+        var f = new FlowFixture();
+        f.dialogs.ShowDialog(DialogType.Pause, DialogShow.REPLACE_CURRENT);
+        f.Seconds(0.35f);
+        f.dialogs.ShowYesNoDialog(null, ButtonReplay.CONFIRM_MESSAGE, null, null, DialogShow.STACK);
+        f.Seconds(0.4f);
+        Assert.False(GameState.pauseGame);
+        ((YesNoDialog)f.dialogs.current!).OnNoClick();
+        f.Seconds(0.3f + PauseDialog.PAUSE_DELAY);
+        Assert.True(f.dialogs.IsDialogShowing(DialogType.Pause));
+        Assert.True(GameState.pauseGame);
+    }
+
+    [Fact]
     public void TheShopButton_SaysTheShopOpensSoon()
     {
         var f = new FlowFixture();

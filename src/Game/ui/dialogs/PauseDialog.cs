@@ -28,7 +28,16 @@ public sealed class PauseDialog : YesNoDialog
         music?.onValueChanged.AddListener(_ => OnToggleChanged());
         sound?.onValueChanged.AddListener(_ => OnToggleChanged());
         DialogAds.ShowInterstitial();
-        // only while the window is still up: closed before the delay, it must not freeze play afterwards
+    }
+
+    /// <summary>
+    /// Play stops half a second after the window shows — also when it comes back from under the
+    /// replay question — and only while it is still up, so a window closed before the delay never
+    /// freezes play afterwards.
+    /// </summary>
+    public override void Show()
+    {
+        base.Show();
         Timer.Schedule(this, PAUSE_DELAY, () => { if (isShowing) GameState.pauseGame = true; });
     }
 
