@@ -20,6 +20,8 @@ public sealed class Options
     public string? dataDir;
     public string? tracePath;
     public string? levelsDir;
+    public string? inputPath;
+    public string? recordPath;
     public bool help;
     public bool timings;
     public (int width, int height) window = (540, 960);
@@ -39,7 +41,8 @@ public static class CommandLine
           --frames N           stop after N frames
           --seconds S          stop after S seconds of game time
           --seed N             seed all randomness (default 1)
-          --autoplay           the built-in player takes over
+          --autoplay           the built-in player takes over (without --level it plays on from
+                               the home screen: the map's newest level, one after another)
           --check              check the play field's invariants every frame; a violation is an error (exit 1)
           --mute               no sound
           --report FILE        write a JSON report of the run at exit
@@ -48,6 +51,9 @@ public static class CommandLine
           --data-dir DIR       where preferences and caches live (default $XDG_DATA_HOME/beadburst)
           --trace FILE         write one JSON line per gameplay event
           --levels DIR         load levels from another folder
+          --input FILE         play an input script: JSON lines {"t","type":"move|down|up|key","x","y","key"},
+                               points in a 540x960 space from the top left
+          --record FILE        write the mouse and keys of the run as such a script
           --timings            print how long each phase of start-up took, once the first frame is drawn
           --help               show this help
 
@@ -82,6 +88,8 @@ public static class CommandLine
                 case "--data-dir": o.dataDir = Value(); break;
                 case "--trace": o.tracePath = Value(); break;
                 case "--levels": o.levelsDir = Value(); break;
+                case "--input": o.inputPath = Value(); break;
+                case "--record": o.recordPath = Value(); break;
                 case "--timings": o.timings = true; break;
                 case "--window": o.window = Size(flag, Value()); break;
                 case "--help" or "-h": o.help = true; break;

@@ -1,8 +1,14 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Art;
 using BeadBurst.Game.Audio;
+using BeadBurst.Game.Layouts.Dialogs;
+using BeadBurst.Game.Layouts.Home;
+using BeadBurst.Game.Layouts.Map;
 using BeadBurst.Game.Layouts.Play;
 using BeadBurst.Game.Layouts.Showcase;
+using BeadBurst.Game.Ui.Dialogs;
 using BeadBurst.Game.Ui.Notices;
+using BeadBurst.Game.Ui.Widgets;
 using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game;
@@ -19,6 +25,7 @@ public static class GameApp
         ("rolling", RollingShowcase.Build),
         ("triggers", TriggersShowcase.Build),
         ("ui", UiShowcase.Build),
+        ("dialogs", DialogsShowcase.Build),
     };
 
     private static readonly WorldStatic<bool> music = new(() => true);
@@ -29,21 +36,50 @@ public static class GameApp
     public static void RegisterScenes(World world)
     {
         SaveNotice.Listen();
-        world.sceneLoaded += _ => EnsurePersistentObject();
-        // Until the home screen exists, scene 0 is the first showcase.
-        world.RegisterScene(HomeScene, "home", SpritesShowcase.Build);
+        NameSpriteSheets();
+        world.sceneLoaded += _ => EnsureSceneServices();
+        world.RegisterScene(HomeScene, "home", HomeSceneBuilder.Build);
+        world.RegisterScene(MapScene, "map", MapSceneBuilder.Build);
         world.RegisterScene(PlayScene, "play", PlaySceneBuilder.Build);
         for (int i = 0; i < showcases.Length; i++)
             world.RegisterScene(10 + i, showcases[i].name, showcases[i].build);
     }
 
-    /// <summary>Makes the one object that lives for the whole run, unless this world has it: sound, music and the event hub.</summary>
+    /// <summary>What every scene has, whoever built it: the persistent object and the scene's dialog layer.</summary>
+    public static void EnsureSceneServices()
+    {
+        EnsurePersistentObject();
+        DialogLayouts.Ensure();
+    }
+
+    /// <summary>
+    /// Makes the one object that lives for the whole run, unless this world has it: sound, music, the
+    /// event hub, the screen fader, the dialog overlay and the keyboard and gamepad focus ring.
+    /// </summary>
     public static void EnsurePersistentObject()
     {
-        if (Sound.instance.IsAlive()) return;
+        if (DonotDestroyOnLoad.instance.IsAlive()) return;
         var go = AudioRig.Create("Persistent", loadMusic);
+        go.AddComponent<DonotDestroyOnLoad>();
         go.AddComponent<JobWorker>();
-        EngineObject.DontDestroyOnLoad(go);
+        ScreenFader.Create(go);
+        DialogOverlay.Create(go);
+        go.AddComponent<FocusRing>();
+    }
+
+    /// <summary>The picture sheets a sprite can be looked up in by name.</summary>
+    private static void NameSpriteSheets()
+    {
+        SpriteLibrary.Register("ui", name => name switch
+        {
+            "star" => PanelArt.StarIcon(true),
+            "star_empty" => PanelArt.StarIcon(false),
+            "ruby" => PanelArt.RubyIcon(),
+            _ => null,
+        });
+        SpriteLibrary.Register("boosters", name =>
+            name.StartsWith("booster_", StringComparison.Ordinal) && int.TryParse(name[8..], out var id) && id is >= 0 and < 5
+                ? ItemArt.FooterButton(id) : null);
     }
 
     public static bool HasScene(World world, int index) => world.registeredScenes.Any(s => s.buildIndex == index);

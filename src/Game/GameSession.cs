@@ -4,6 +4,8 @@ using BeadBurst.Game.Chain;
 using BeadBurst.Game.Diagnostics;
 using BeadBurst.Game.Persistence;
 using BeadBurst.Game.Progression;
+using BeadBurst.Game.Ui;
+using BeadBurst.Game.Ui.Dialogs;
 
 namespace BeadBurst.Game;
 
@@ -37,6 +39,11 @@ public sealed class GameSession : IDisposable
 
     private StreamWriter? log;
     private World? started;
+    private IReadOnlyList<InputEvent>? script;
+    private InputRecorder? recorder;
+
+    /// <summary>The input script being played, once the run started with one.</summary>
+    public ScriptPlayer? scriptPlayer { get; private set; }
 
     /// <summary>Prepares the run; throws <see cref="SessionOptionException"/> for a level that cannot be loaded or a trace that cannot be written.</summary>
     public GameSession(SessionOptions options)
@@ -53,6 +60,7 @@ public sealed class GameSession : IDisposable
             PlayerPrefs.Open(dataFolder);
             OpenTrace();
             PrepareLevel();
+            LoadScript();
         }
         catch
         {
@@ -74,9 +82,9 @@ public sealed class GameSession : IDisposable
     public World Start(IGameHost host)
     {
         if (started != null) throw new InvalidOperationException("the session has already started");
-        // the built-in player presses through the scripted input; a window's own input stays live beside it
-        IInputSource source = options.autoplay && host.input != input ? new MergedInput(host.input, input) : host.input;
-        var made = new World(source, host.audio, services);
+        World? made = null;
+        var source = InputChain(host, () => made!);
+        made = new World(source, host.audio, services);
         started = made;
         GameApp.loadMusic = options.music;
         GameApp.RegisterScenes(made);
@@ -86,6 +94,58 @@ public sealed class GameSession : IDisposable
         if (options.check) InvariantCheck.Attach(made);
         made.LoadSceneNow(FirstScene(made));
         return made;
+    }
+
+    /// <summary>What the run leaves behind: the unlocked level in the stored progress and the dialogs open (the top one last).</summary>
+    public (int unlockLevel, List<string> dialogs) Progress()
+    {
+        services.MakeCurrent();
+        world.MakeCurrent();
+        var open = DialogController.instance?.dialogs.Reverse().Where(d => d.IsAlive()).Select(d => d.dialogType.ToString()).ToList() ?? new List<string>();
+        return (LevelController.GetUnlockLevel(), open);
+    }
+
+    /// <summary>
+    /// The world's input: the host's devices (recorded when asked), the built-in player's presses
+    /// beside a window's live input, and the input script on top.
+    /// </summary>
+    private IInputSource InputChain(IGameHost host, Func<World> world)
+    {
+        IInputSource source = host.input;
+        if (options.recordPath != null) source = recorder = OpenRecorder(source, world);
+        // the built-in player presses through the scripted input; a window's own input stays live beside it
+        if (options.autoplay && host.input != input) source = new MergedInput(source, input);
+        if (script != null)
+            source = scriptPlayer = new ScriptPlayer(source, script, () => world().clock.time, p => ScriptSpace.ToScreen(p, world().screen));
+        return source;
+    }
+
+    private InputRecorder OpenRecorder(IInputSource source, Func<World> world)
+    {
+        try
+        {
+            var full = Path.GetFullPath(options.recordPath!);
+            if (SafeFile.WhyNotWritable(full) is { } why) throw new IOException(why);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            var writer = new StreamWriter(full, append: false) { AutoFlush = true };
+            return new InputRecorder(source, writer, () => world().clock.time, p => ScriptSpace.ToScript(p, world().screen));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new SessionOptionException(SessionOptionException.Option.Record, e.Message);
+        }
+    }
+
+    /// <summary>The input script, read and checked before anything starts.</summary>
+    private void LoadScript()
+    {
+        if (options.inputScriptPath == null) return;
+        try { script = InputScript.Load(options.inputScriptPath); }
+        catch (InputScriptException e)
+        {
+            throw new SessionOptionException(SessionOptionException.Option.Input, e.Message);
+        }
     }
 
     /// <summary>Writes the preferences to their file when anything changed (a window that closes calls it).</summary>
@@ -101,6 +161,8 @@ public sealed class GameSession : IDisposable
 
     private void Close()
     {
+        recorder?.Dispose();
+        recorder = null;
         GameTrace.Close();
         services.log.ClearSinks();
         log?.Dispose();
@@ -160,9 +222,16 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    /// <summary>The built-in player joins every play scene and drives the scripted input.</summary>
+    /// <summary>
+    /// True when the built-in player goes through the screens too (autoplay without a level given):
+    /// from home to the map, the newest level, the result and back to the map.
+    /// </summary>
+    public bool drivesScreens => options.autoplay && options.level == null;
+
+    /// <summary>The built-in player joins every play scene and drives the scripted input; in the demo it also works the other screens.</summary>
     private void AttachAutoPlayer(Scene scene)
     {
+        if (drivesScreens) new GameObject("ScreenPilot").AddComponent(new ScreenPilot { input = input });
         if (scene.buildIndex != GameApp.PlayScene) return;
         new GameObject("AutoPlayer").AddComponent(new AutoPlayer { input = input });
     }

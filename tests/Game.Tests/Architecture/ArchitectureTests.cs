@@ -41,6 +41,9 @@ public sealed class ArchitectureTests
         Wall.Between(Game + ".Ui", Game + ".Play", "the UI kit and the screens serve every scene, not the play scene's insides"),
         Wall.UsedOnlyBy(Game + ".Layouts.Play", "a scene layout is a leaf: only the scene registration builds it, nothing reads its constants", Game + ".GameApp"),
         Wall.UsedOnlyBy(Game + ".Layouts.Showcase", "the showcases are leaves: what screens share lives in the UI kit", Game + ".GameApp"),
+        Wall.UsedOnlyBy(Game + ".Layouts.Home", "the home screen's layout is a leaf: only the scene registration builds it", Game + ".GameApp"),
+        Wall.UsedOnlyBy(Game + ".Layouts.Map", "the map's layout is a leaf: only the scene registration builds it", Game + ".GameApp"),
+        Wall.UsedOnlyBy(Game + ".Layouts.Dialogs", "the dialog templates are a leaf: every scene gets them through the scene registration", Game + ".GameApp"),
         Wall.UsedOnlyBy(Game + ".Autoplay", "the built-in player plays from outside; the game never asks it anything, only the run attaches it",
             Game + ".GameSession"),
     };

@@ -5,6 +5,8 @@ using BeadBurst.Game.Play.Hud;
 using BeadBurst.Game.Progression;
 using BeadBurst.Game.Util;
 
+using BeadBurst.Game.Ui.Dialogs;
+
 namespace BeadBurst.Game.Play.Items;
 
 /// <summary>
@@ -35,7 +37,7 @@ public class FooterBooster : Component
     /// <summary>The number key of this button; like the button, it does nothing while a screen covers the field.</summary>
     protected override void Update()
     {
-        if (boosterID is < 0 or > 4 || PlayOverlay.isShowing) return;
+        if (boosterID is < 0 or > 4 || DialogController.anyShowing) return;
         if (Input.GetKeyDown(KeyCode.Alpha1 + boosterID)) OnClick();
     }
 
