@@ -2,6 +2,7 @@ using BeadBurst.Engine;
 using BeadBurst.Game.Audio;
 using BeadBurst.Game.Layouts.Play;
 using BeadBurst.Game.Layouts.Showcase;
+using BeadBurst.Game.Services;
 using BeadBurst.Game.Ui.Notices;
 using BeadBurst.Game.Util;
 
@@ -37,12 +38,13 @@ public static class GameApp
             world.RegisterScene(10 + i, showcases[i].name, showcases[i].build);
     }
 
-    /// <summary>Makes the one object that lives for the whole run, unless this world has it: sound, music and the event hub.</summary>
+    /// <summary>Makes the one object that lives for the whole run, unless this world has it: sound, music, the event hub and the services.</summary>
     public static void EnsurePersistentObject()
     {
         if (Sound.instance.IsAlive()) return;
         var go = AudioRig.Create("Persistent", loadMusic);
         go.AddComponent<JobWorker>();
+        ServicesRig.AddTo(go);
         EngineObject.DontDestroyOnLoad(go);
     }
 
