@@ -57,7 +57,21 @@ public abstract class ConnectServer : Component
             offlineSaid.value = true;
             return;
         }
-        StartCoroutine(GetDataFromServer(FileUrl(file), onSuccess));
+        StartCoroutine(Downloading(FileUrl(file), onSuccess));
+    }
+
+    /// <summary>Whether a download of this component is under way.</summary>
+    public bool downloading { get; private set; }
+
+    private IEnumerator Downloading(string url, OnGetDataSuccess onSuccess)
+    {
+        downloading = true;
+        try
+        {
+            var inner = GetDataFromServer(url, onSuccess);
+            while (inner.MoveNext()) yield return inner.Current;
+        }
+        finally { downloading = false; }
     }
 
     /// <summary>A long text kept in the preference store as it is, without encryption.</summary>
