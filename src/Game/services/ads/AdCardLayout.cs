@@ -48,5 +48,5 @@ public sealed class AdCardLayout
         return l;
     }
 
-    public static void SetLabel(Button button, string text) => button.GetComponentInChildren<Text>()!.text = text;
+    public static void SetLabel(Button button, string text) => button.GetComponentInChildren<Text>(true)!.text = text;
 }

@@ -37,6 +37,7 @@ public sealed class RewardedVideoCard : Component
         layout.picture.sprite = PanelArt.RubyIcon(256);
         layout.picture.preserveAspect = true;
         layout.picture.color = Color.white;
+        AdCardLayout.SetLabel(layout.action, Texts.Get("VIDEO_COLLECT"));
         layout.action.onClick.AddListener(card.Close);
         layout.close.onClick.AddListener(card.Close);
         open.value = card;
@@ -67,7 +68,6 @@ public sealed class RewardedVideoCard : Component
         layout.progress.fillAmount = Math.Clamp(watched / RewardBasedVideoAd.VIDEO_SECONDS, 0f, 1f);
         layout.countdown.text = rewarded ? Texts.Get("VIDEO_DONE") : Texts.Format("VIDEO_REWARD_IN", (int)MathF.Ceiling(left));
         layout.action.gameObject.SetActive(rewarded);
-        AdCardLayout.SetLabel(layout.action, Texts.Get("VIDEO_COLLECT"));
         // the picture pulses while the video plays
         float pulse = rewarded ? 1f : 1f + 0.06f * MathF.Sin(watched * 6f);
         layout.picture.rectTransform.localScale = new System.Numerics.Vector3(pulse, pulse, 1);

@@ -1,0 +1,202 @@
+using BeadBurst.Engine;
+using BeadBurst.Game.Persistence;
+using BeadBurst.Game.Progression;
+using BeadBurst.Game.Services.Ads;
+using BeadBurst.Game.Ui.Notices;
+using BeadBurst.Game.Util;
+
+namespace BeadBurst.Game.Tests.Services;
+
+/// <summary>The house ads: events and log lines, the callers' rules, the cards and the rewarded rubies.</summary>
+public sealed class AdsTests : IDisposable
+{
+    public void Dispose() => PlayerPrefs.Close();
+
+    /// <summary>A screen that offers itself to the house ads, so interstitials and the banner have something to show.</summary>
+    private sealed class OfferingScreen : Component
+    {
+        public int opened;
+        protected override void Awake() => HouseAds.OfferScreen(this, "SHOP_OFFER_TITLE", "SHOP_OFFER_BODY", () => opened++);
+    }
+
+    private static (ServiceWorld w, AdmobController ads) Start(int width = 1080, int height = 1920, bool offer = true, Settings? settings = null)
+    {
+        var w = new ServiceWorld(settings, width, height);
+        if (offer) w.Add<OfferingScreen>();
+        var ads = w.Add<AdmobController>();
+        w.Steps(1);
+        return (w, ads);
+    }
+
+    [Fact]
+    public void Start_LoadsEveryKind_WithTheLogLines()
+    {
+        var (w, ads) = Start();
+        Assert.True(w.Logged("HandleAdLoaded event received."));
+        Assert.True(w.Logged("HandleInterstitialLoaded event received."));
+        Assert.True(w.Logged("HandleRewardBasedVideoLoaded event received"));
+        Assert.Equal(new[] { "SIMULATOR", "0123456789ABCDEF0123456789ABCDEF" }, AdmobController.CreateAdRequest().testDevices);
+        Assert.Equal("9B30FF", AdmobController.CreateAdRequest().extras["color_bg"]);
+        var (w2, _) = Start(offer: false);
+        Assert.True(w2.Logged("HandleInterstitialFailedToLoad event received with message: no house ad on offer"));
+        _ = ads;
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, false)] // aspect 1.78: hidden on load, shown while a dialog is open
+    [InlineData(1080, 2160, true)]  // exactly 2.0: stays
+    [InlineData(1080, 2340, true)]  // 2.17: stays
+    [InlineData(1920, 1200, false)] // a desktop window
+    public void Banner_FollowsTheAspectRule(int width, int height, bool staysUp)
+    {
+        var (w, ads) = Start(width, height);
+        w.Steps(1);
+        Assert.Equal(staysUp, ads.banner!.isVisible);
+        AdRules.OnDialogShown();
+        w.Steps(1);
+        Assert.True(ads.banner.isVisible);
+        AdRules.OnDialogClosed();
+        w.Steps(1);
+        Assert.Equal(staysUp, ads.banner.isVisible);
+    }
+
+    [Fact]
+    public void Banner_Click_OpensWhatItPromotes_AndIsSuppressedByTheNoAdsMark()
+    {
+        var (w, ads) = Start();
+        var screen = EngineObject.FindObjectOfType<OfferingScreen>()!;
+        AdRules.OnDialogShown();
+        w.Steps(1);
+        ads.banner!.GetComponentInChildren<Button>()!.Press();
+        Assert.Equal(1, screen.opened);
+        Assert.True(w.Logged("HandleAdOpened event received"));
+        Assert.True(w.Logged("HandleAdClosed event received"));
+        AdRules.OnDialogClosed();
+        PlayerPrefs.SetInt("Noads_active", 5);
+        AdRules.OnDialogShown();
+        w.Steps(1);
+        Assert.False(ads.banner.isVisible);
+    }
+
+    [Fact]
+    public void LevelEndDialog_ShowsAnInterstitialOnEveryEvenOpening()
+    {
+        var (w, _) = Start();
+        var shownOn = new List<int>();
+        for (int opening = 1; opening <= 7; opening++)
+        {
+            AdRules.OnLevelEndDialogOpened();
+            w.Steps(1);
+            if (InterstitialCard.current is { } card)
+            {
+                shownOn.Add(opening);
+                w.world.RunSeconds(InterstitialCard.CLOSABLE_AFTER);
+                card.OnClose();
+                w.Steps(1);
+            }
+        }
+        Assert.Equal(new[] { 2, 4, 6 }, shownOn);
+        Assert.Equal(3, w.Count("HandleInterstitialOpened event received"));
+        Assert.Equal(3, w.Count("HandleInterstitialClosed event received"));
+    }
+
+    [Fact]
+    public void NoAdsMark_SuppressesTheLostLevelAndLevelEndInterstitials_ButNotThePauseDialogs()
+    {
+        var (w, _) = Start();
+        PlayerPrefs.SetInt("Noads_active", 5);
+        AdRules.OnLevelLost();
+        for (int i = 0; i < 4; i++) AdRules.OnLevelEndDialogOpened();
+        w.Steps(1);
+        Assert.Null(InterstitialCard.current);
+        AdRules.OnPauseDialogOpened();
+        w.Steps(1);
+        Assert.NotNull(InterstitialCard.current);
+    }
+
+    [Fact]
+    public void Interstitial_ClosesOnlyAfterThreeSeconds_AndItsActionOpensTheScreen()
+    {
+        var (w, _) = Start();
+        var screen = EngineObject.FindObjectOfType<OfferingScreen>()!;
+        AdRules.OnLevelLost();
+        var card = InterstitialCard.current!;
+        w.world.RunSeconds(2.9f);
+        card.OnClose();
+        w.Steps(1);
+        Assert.Same(card, InterstitialCard.current);
+        w.world.RunSeconds(0.2f);
+        card.OnClose();
+        w.Steps(1);
+        Assert.Null(InterstitialCard.current);
+
+        AdRules.OnLevelLost(); // the next one was asked for when the first showed
+        InterstitialCard.current!.OnAction();
+        w.Steps(1);
+        Assert.Equal(1, screen.opened);
+        Assert.Null(InterstitialCard.current);
+    }
+
+    public static TheoryData<string, float, int> Videos => new()
+    {
+        { "watched to the end", RewardBasedVideoAd.VIDEO_SECONDS + 0.1f, RewardedButton.REWARD },
+        { "closed after 4.9 s", RewardBasedVideoAd.VIDEO_SECONDS - 0.1f, 0 },
+        { "closed at once", 0f, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Videos))]
+    public void RewardedVideo_PaysFiveRubiesOnce_OnlyWhenWatchedToTheEnd(string what, float watched, int paid)
+    {
+        var (w, ads) = Start();
+        ads.rewardBasedVideo!.rewardAmount = 100; // what the video reports is only logged
+        var buttons = new[] { w.Add<RewardedButton>(), w.Add<RewardedButton>() };
+        foreach (var b in buttons) b.content = new GameObject("content");
+        w.Steps(1);
+        int before = CurrencyController.GetBalance();
+        buttons[0].OnClick();
+        Assert.NotNull(RewardedVideoCard.current);
+        w.world.RunSeconds(watched);
+        RewardedVideoCard.current!.Close();
+        w.Steps(1);
+        Assert.True(before + paid == CurrencyController.GetBalance(), what);
+        Assert.Equal(paid > 0, w.Logged("HandleRewardBasedVideoRewarded event received for 100 rubies"));
+        Assert.True(w.Logged("HandleRewardBasedVideoClosed event received"));
+        Assert.Equal(paid > 0 ? "You got 5 free rubies" : "Video closed early: no rubies this time.", Toast.current!.title);
+        Assert.All(buttons, b => Assert.Equal(paid == 0, b.content!.activeSelf));
+        Assert.True(RewardedButton.IsAdAvailable()); // the next video was asked for when this one closed
+    }
+
+    [Fact]
+    public void RewardedButton_WaitsTheConfiguredPeriodBetweenVideos_AndSaysWhenNoneIsReady()
+    {
+        var (w, ads) = Start();
+        Assert.True(RewardedButton.IsAvailableToShow()); // never watched: open at once
+        ads.ShowRewardBasedVideo();
+        w.world.RunSeconds(RewardBasedVideoAd.VIDEO_SECONDS + 0.1f);
+        RewardedVideoCard.current!.Close();
+        Assert.False(RewardedButton.IsActionAvailable());
+        TestStore.clock = TestStore.clock.AddSeconds(120);
+        Assert.True(RewardedButton.IsActionAvailable());
+        ads.rewardBasedVideo!.Show();
+        ads.ShowRewardBasedVideo();
+        Assert.True(w.Logged("Reward based video ad is not ready yet"));
+    }
+
+    [Fact]
+    public void AdsOffInTheSettings_NoClient_NothingShows()
+    {
+        var w = new ServiceWorld(new Settings { adsEnabled = false });
+        var persistent = new GameObject("Persistent");
+        BeadBurst.Game.Services.ServicesRig.AddTo(persistent);
+        w.Steps(1);
+        Assert.Null(AdmobController.instance);
+        AdRules.OnLevelLost();
+        AdRules.OnPauseDialogOpened();
+        AdRules.OnDialogShown();
+        Assert.Null(InterstitialCard.current);
+        Assert.Null(EngineObject.FindObjectOfType<BannerView>());
+        Assert.False(RewardedButton.IsAvailableToShow());
+        Assert.True(w.Logged("ads are off in the settings"));
+    }
+}
