@@ -68,7 +68,7 @@ public sealed class RaylibHost : IGameHost
                 world.Step();
                 accumulator -= step;
                 steps++;
-                stop = options.stopWhen?.Invoke() == true;
+                stop = world.quitRequested || options.stopWhen?.Invoke() == true;
             }
             if (steps == maxSteps) accumulator = Math.Min(accumulator, step);
             DrawFrame(world, capture: false);

@@ -12,9 +12,19 @@ public sealed class RaylibInput : IInputSource
 {
     private readonly (KeyCode code, KeyboardKey[] keys)[] keyMap;
 
+    private static readonly (KeyCode, GamepadButton)[] padMap =
+    {
+        (KeyCode.GamepadA, GamepadButton.RightFaceDown), (KeyCode.GamepadB, GamepadButton.RightFaceRight),
+        (KeyCode.GamepadX, GamepadButton.RightFaceLeft), (KeyCode.GamepadY, GamepadButton.RightFaceUp),
+        (KeyCode.GamepadStart, GamepadButton.MiddleRight),
+        (KeyCode.GamepadLeftShoulder, GamepadButton.LeftTrigger1), (KeyCode.GamepadRightShoulder, GamepadButton.RightTrigger1),
+        (KeyCode.GamepadUp, GamepadButton.LeftFaceUp), (KeyCode.GamepadDown, GamepadButton.LeftFaceDown),
+        (KeyCode.GamepadLeft, GamepadButton.LeftFaceLeft), (KeyCode.GamepadRight, GamepadButton.LeftFaceRight),
+    };
+
     public RaylibInput()
     {
-        keyMap = Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None).Select(k => (k, KeysFor(k))).ToArray();
+        keyMap = Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None && !k.ToString().StartsWith("Gamepad", StringComparison.Ordinal)).Select(k => (k, KeysFor(k))).ToArray();
     }
 
     public InputSnapshot Poll()
@@ -23,6 +33,8 @@ public sealed class RaylibInput : IInputSource
         foreach (var (code, keys) in keyMap)
             foreach (var k in keys)
                 if (RL.IsKeyDown(k)) held.Add(code);
+        foreach (var (code, button) in padMap)
+            if (GamepadDown(button)) held.Add(code);
         return new InputSnapshot
         {
             pointer = Pointer(),
@@ -30,8 +42,19 @@ public sealed class RaylibInput : IInputSource
             secondaryHeld = RL.IsMouseButtonDown(MouseButton.Right),
             wheel = RL.GetMouseWheelMove(),
             keysHeld = held,
+            stick = Stick(),
         };
     }
+
+    /// <summary>The first gamepad's left stick with a small dead zone, y up.</summary>
+    private static Vector2 Stick()
+    {
+        if (!RL.IsGamepadAvailable(0)) return Vector2.Zero;
+        var v = new Vector2(RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -RL.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        return v.Length() < 0.2f ? Vector2.Zero : v;
+    }
+
+    private static bool GamepadDown(GamepadButton b) => RL.IsGamepadAvailable(0) && RL.IsGamepadButtonDown(0, b);
 
     /// <summary>Mouse position in render pixels, y up (the render size differs from the window's on high-DPI screens).</summary>
     private static Vector2 Pointer()
@@ -63,6 +86,11 @@ public sealed class RaylibInput : IInputSource
         KeyCode.Right => new[] { KeyboardKey.Right },
         KeyCode.Up => new[] { KeyboardKey.Up },
         KeyCode.Down => new[] { KeyboardKey.Down },
+        KeyCode.Home => new[] { KeyboardKey.Home },
+        KeyCode.End => new[] { KeyboardKey.End },
+        KeyCode.PageUp => new[] { KeyboardKey.PageUp },
+        KeyCode.PageDown => new[] { KeyboardKey.PageDown },
+        KeyCode.LeftShift => new[] { KeyboardKey.LeftShift, KeyboardKey.RightShift },
         _ => throw new ArgumentOutOfRangeException(nameof(code), code, "no keyboard key for this key code"),
     };
 }

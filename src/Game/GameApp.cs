@@ -1,9 +1,15 @@
 using BeadBurst.Engine;
 using BeadBurst.Game.Audio;
+using BeadBurst.Game.Layouts.Dialogs;
 using BeadBurst.Game.Layouts.Play;
 using BeadBurst.Game.Layouts.Showcase;
 using BeadBurst.Game.Services;
+using BeadBurst.Game.Services.Ads;
+using BeadBurst.Game.Services.Promotions;
+using BeadBurst.Game.Ui.Flow;
+using BeadBurst.Game.Ui.Dialogs;
 using BeadBurst.Game.Ui.Notices;
+using BeadBurst.Game.Ui.Widgets;
 using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game;
@@ -30,7 +36,7 @@ public static class GameApp
     public static void RegisterScenes(World world)
     {
         SaveNotice.Listen();
-        world.sceneLoaded += _ => EnsurePersistentObject();
+        world.sceneLoaded += _ => EnsureSceneServices();
         // Until the home screen exists, scene 0 is the first showcase.
         world.RegisterScene(HomeScene, "home", SpritesShowcase.Build);
         world.RegisterScene(PlayScene, "play", PlaySceneBuilder.Build);
@@ -38,14 +44,40 @@ public static class GameApp
             world.RegisterScene(10 + i, showcases[i].name, showcases[i].build);
     }
 
-    /// <summary>Makes the one object that lives for the whole run, unless this world has it: sound, music, the event hub and the services.</summary>
+    /// <summary>What every scene has, whoever built it: the persistent object and the scene's dialog layer.</summary>
+    public static void EnsureSceneServices()
+    {
+        EnsurePersistentObject();
+        var dialogs = DialogLayouts.Ensure();
+        if (dialogs.baseDialogs[(int)DialogType.Shop] == null) ServiceDialogLayouts.AddTo(dialogs);
+    }
+
+    /// <summary>
+    /// Makes the one object that lives for the whole run, unless this world has it: sound, music, the
+    /// event hub, the screen fader, the dialog overlay, the keyboard and gamepad focus ring, and the
+    /// services (configuration, promotions, purchases, ads), whose ads the dialogs ask for.
+    /// </summary>
     public static void EnsurePersistentObject()
     {
-        if (Sound.instance.IsAlive()) return;
+        if (DonotDestroyOnLoad.instance.IsAlive()) return;
         var go = AudioRig.Create("Persistent", loadMusic);
+        go.AddComponent<DonotDestroyOnLoad>();
         go.AddComponent<JobWorker>();
+        ScreenFader.Create(go);
+        DialogOverlay.Create(go);
+        go.AddComponent<FocusRing>();
         ServicesRig.AddTo(go);
-        EngineObject.DontDestroyOnLoad(go);
+        ConnectDialogAds();
+    }
+
+    /// <summary>The dialogs' banner and interstitials are the ads client's, when ads are on.</summary>
+    private static void ConnectDialogAds()
+    {
+        static AdmobController? Ads() => AdmobController.instance is { } a && a.IsAlive() ? a : null;
+        DialogAds.showBanner = () => Ads()?.ShowBanner();
+        DialogAds.hideBanner = () => Ads()?.HideBanner();
+        DialogAds.showInterstitial = () => Ads()?.ShowInterstitial();
+        FirstSceneController.hasQuitPromotion = () => PromoteController.instance is { } p && p.IsAlive() && p.GetPromote(PromoteType.QuitDialog) != null;
     }
 
     public static bool HasScene(World world, int index) => world.registeredScenes.Any(s => s.buildIndex == index);

@@ -7,6 +7,8 @@ using BeadBurst.Game.Play.Hud;
 using BeadBurst.Game.Play.Items;
 using BeadBurst.Game.Progression;
 
+using BeadBurst.Game.Ui.Dialogs;
+
 namespace BeadBurst.Game.Tests;
 
 public sealed class ScoreTests
@@ -247,7 +249,7 @@ public sealed class LevelEndTests
         Assert.Equal(3, result.stars);
         Assert.Equal(3, LevelController.GetNumStar(7, 0));
         Assert.Equal(8, LevelController.GetUnlockLevel());
-        Assert.True(PlayOverlay.isShowing);
+        Assert.True(DialogController.instance!.IsDialogShowing(DialogType.Complete));
         Assert.Contains("Win", f.sounds);
         Assert.DoesNotContain("Fail", f.sounds);
     }
@@ -317,7 +319,7 @@ public sealed class LevelEndTests
         f.input.Tap(KeyCode.Escape);
         f.Step();
         Assert.False(GameState.pauseGame);
-        Assert.Equal(PlayOverlay.Mode.Result, PlayOverlay.current!.mode);
+        Assert.True(DialogController.instance!.IsDialogShowing(DialogType.Complete));
     }
 
     [Fact]
@@ -327,16 +329,22 @@ public sealed class LevelEndTests
         f.Step();
         f.input.Tap(KeyCode.Escape);
         f.Step();
-        Assert.True(GameState.pauseGame);
+        var dialogs = DialogController.instance!;
+        Assert.True(dialogs.IsDialogShowing(DialogType.Pause));
+        // the cannon stops at once; play itself stops half a second later, under the popped-in window
         var ball = f.current!;
         f.Hold(new Vector3(2f, 4f, 0f));
         f.Step(3);
         Assert.Equal(Sphere.Status.Preparing, ball.status);
+        Assert.False(GameState.pauseGame);
+        f.Seconds(PauseDialog.PAUSE_DELAY);
+        Assert.True(GameState.pauseGame);
         f.Release();
         f.input.Tap(KeyCode.Escape);
         f.Step();
         Assert.False(GameState.pauseGame);
-        Assert.False(PlayOverlay.isShowing);
+        f.Seconds(0.5f);
+        Assert.False(dialogs.IsDialogShowing());
     }
 
     [Fact]

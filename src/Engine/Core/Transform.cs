@@ -230,4 +230,12 @@ public sealed class Transform
     private static float Div(float a, float b) => b == 0 ? a : a / b;
 
     public override string ToString() => $"Transform({name})";
+
+    /// <summary>True when this transform is <paramref name="ancestor"/> or lies anywhere under it.</summary>
+    public bool IsChildOf(Transform? ancestor)
+    {
+        for (var t = this; t != null; t = t.parent)
+            if (t == ancestor) return true;
+        return false;
+    }
 }

@@ -359,6 +359,19 @@ public sealed class World
 
     internal void RequestSceneLoad(Scene scene) => pendingScene = scene;
 
+    /// <summary>True once the game asked to end; hosts stop after the frame that asked.</summary>
+    public bool quitRequested { get; private set; }
+
+    /// <summary>Raised once when the game asks to end, before the host stops.</summary>
+    public event Action? quitting;
+
+    internal void RequestQuit()
+    {
+        if (quitRequested) return;
+        quitRequested = true;
+        quitting?.Invoke();
+    }
+
     /// <summary>Loads a scene at once (the host's first scene; tests).</summary>
     public void LoadSceneNow(Scene scene)
     {

@@ -25,7 +25,7 @@ public sealed class HeadlessHost : IGameHost
     public void Run(World world, Func<bool> shouldStop, string? screenshotPath = null)
     {
         if (screenshotPath != null) throw new NotSupportedException("a headless run draws no pixels, so it cannot save a screenshot");
-        while (!shouldStop())
+        while (!world.quitRequested && !shouldStop())
         {
             world.Step();
             world.Render(renderer);

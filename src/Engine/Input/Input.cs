@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace BeadBurst.Engine;
 
-/// <summary>The static input facade the game reads. Mouse stands for touch; Escape is the Back key.</summary>
+/// <summary>The static input facade the game reads. Mouse stands for touch; Escape (or a gamepad's B or Start) is the Back key.</summary>
 public static class Input
 {
     private static InputState state => World.current.input;
@@ -16,5 +16,8 @@ public static class Input
     public static bool GetKey(KeyCode key) => state.Key(key);
     public static bool GetKeyDown(KeyCode key) => state.KeyDown(key);
     public static bool GetKeyUp(KeyCode key) => state.KeyUp(key);
-    public static bool backPressed => state.KeyDown(KeyCode.Escape);
+    /// <summary>Back: Escape, or the gamepad's B or Start.</summary>
+    public static bool backPressed => state.KeyDown(KeyCode.Escape) || state.KeyDown(KeyCode.GamepadB) || state.KeyDown(KeyCode.GamepadStart);
+    /// <summary>The first gamepad's left stick, each axis -1..1, y up.</summary>
+    public static Vector2 stick => state.stick;
 }

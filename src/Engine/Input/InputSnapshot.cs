@@ -11,4 +11,6 @@ public struct InputSnapshot
     public bool secondaryHeld;
     public float wheel;
     public KeySet keysHeld;
+    /// <summary>The first gamepad's left stick, each axis -1..1, y up; zero without a gamepad.</summary>
+    public Vector2 stick;
 }

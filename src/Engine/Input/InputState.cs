@@ -22,6 +22,7 @@ public sealed class InputState
 
     public Vector2 pointer => now.pointer;
     public float wheel => now.wheel;
+    public Vector2 stick => now.stick;
 
     public bool Held(int button) => button == 0 ? now.primaryHeld : now.secondaryHeld;
     public bool Down(int button) => Held(button) && !(button == 0 ? before.primaryHeld : before.secondaryHeld);

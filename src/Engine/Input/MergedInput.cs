@@ -16,6 +16,7 @@ public sealed class MergedInput : IInputSource
             result.keysHeld.UnionWith(s.keysHeld);
             if (s.primaryHeld || s.secondaryHeld) { result.pointer = s.pointer; result.primaryHeld = s.primaryHeld; result.secondaryHeld = s.secondaryHeld; }
             if (i > 0) result.wheel += s.wheel;
+            if (i > 0 && s.stick != System.Numerics.Vector2.Zero) result.stick = s.stick;
         }
         return result;
     }

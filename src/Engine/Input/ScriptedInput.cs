@@ -9,6 +9,7 @@ public sealed class ScriptedInput : IInputSource
     public bool primaryHeld;
     public bool secondaryHeld;
     public float wheel;
+    public Vector2 stick;
     public readonly HashSet<KeyCode> keysHeld = new();
     private readonly HashSet<KeyCode> tapped = new();
 
@@ -22,6 +23,6 @@ public sealed class ScriptedInput : IInputSource
         tapped.Clear();
         var w = wheel;
         wheel = 0;
-        return new InputSnapshot { pointer = pointer, primaryHeld = primaryHeld, secondaryHeld = secondaryHeld, wheel = w, keysHeld = keys };
+        return new InputSnapshot { pointer = pointer, primaryHeld = primaryHeld, secondaryHeld = secondaryHeld, wheel = w, keysHeld = keys, stick = stick };
     }
 }

@@ -9,10 +9,13 @@ using BeadBurst.Game.Play.Hud;
 using BeadBurst.Game.Play.Items;
 using BeadBurst.Game.Play.Scenery;
 using BeadBurst.Game.Progression;
+using BeadBurst.Game.Services.Ads;
 using BeadBurst.Game.Ui;
 using BeadBurst.Game.Ui.Fitting;
 using BeadBurst.Game.Util;
 using BeadBurst.Game.Util.Motion;
+
+using BeadBurst.Game.Ui.Dialogs;
 
 namespace BeadBurst.Game.Play;
 
@@ -24,6 +27,8 @@ namespace BeadBurst.Game.Play;
 public class MainController : BaseController
 {
     public enum Status { Playing = 0, Completed = 1 }
+
+    public const string UNPLAYABLE_TITLE = "Level unavailable";
 
     public const int BALLS_TO_LOSE = 5;
     public const float BOSS_WIN_DELAY = 1.5f;
@@ -79,6 +84,7 @@ public class MainController : BaseController
     protected override void Start()
     {
         base.Start();
+        AdRules.OnPlaySceneStarted();
         level = LevelController.GetCurrentLevel();
         if (!LoadLevel()) return;
         CreateChains();
@@ -123,7 +129,9 @@ public class MainController : BaseController
 
     protected override void Update()
     {
-        if (Input.backPressed && status == Status.Playing) PlayOverlay.TogglePause();
+        // Back with a dialog open belongs to the dialog (the pause window takes it as "continue")
+        if (Input.backPressed && status == Status.Playing && !DialogController.anyShowing && !ScreenFader.isBlocking)
+            DialogController.instance?.ShowDialog(DialogType.Pause, DialogShow.REPLACE_CURRENT);
     }
 
     // ----- end of the level -----
@@ -163,7 +171,11 @@ public class MainController : BaseController
         int stars = progress?.GetReachedTarget() ?? 0;
         int score = (int)(progress?.Current ?? 0f);
         if (isWin) RecordWin(stars);
-        else Sound.instance?.Play(Sound.Others.Fail, 0.5f);
+        else
+        {
+            Sound.instance?.Play(Sound.Others.Fail, 0.5f);
+            DialogAds.ShowInterstitial();
+        }
         Announce(new LevelResult(level, isWin, score, stars));
     }
 
@@ -180,9 +192,30 @@ public class MainController : BaseController
     private void Announce(LevelResult result)
     {
         levelEnded = result;
-        PlayOverlay.ShowResult(result);
+        GameState.pauseGame = false;
+        ShowResult(result);
         endListeners.value?.Invoke(result);
     }
+
+    /// <summary>The result dialog; a level that cannot be played says why and leads back to the map.</summary>
+    private static void ShowResult(LevelResult result)
+    {
+        var dialogs = DialogController.instance;
+        if (dialogs == null) return;
+        if (result.error != null)
+        {
+            dialogs.ShowOkDialog(UNPLAYABLE_TITLE, result.error, LeaveUnplayable, DialogShow.REPLACE_CURRENT);
+            return;
+        }
+        var dialog = dialogs.GetDialog<CompleteDialog>(DialogType.Complete);
+        dialog.numStars = result.stars;
+        dialog.score = result.score;
+        dialog.isWin = result.isWin;
+        dialog.level = result.level;
+        dialogs.ShowDialog(dialog, DialogShow.REPLACE_CURRENT);
+    }
+
+    private static void LeaveUnplayable() => CUtils.LoadScene(CUtils.HasScene(GameApp.MapScene) ? GameApp.MapScene : GameApp.HomeScene, true);
 
     // ----- combos, bonuses and drops -----
 

@@ -45,6 +45,7 @@ public sealed class ArchitectureTests
         Wall.Between(Game + ".Services", Game + ".Ui.Dialogs", "dialogs call the services; the services never open a dialog"),
         Wall.UsedOnlyBy(Game + ".Layouts.Play", "a scene layout is a leaf: only the scene registration builds it, nothing reads its constants", Game + ".GameApp"),
         Wall.UsedOnlyBy(Game + ".Layouts.Showcase", "the showcases are leaves: what screens share lives in the UI kit", Game + ".GameApp"),
+        Wall.UsedOnlyBy(Game + ".Layouts.Dialogs", "the dialog templates are a leaf: every scene gets them through the scene registration", Game + ".GameApp"),
         Wall.UsedOnlyBy(Game + ".Autoplay", "the built-in player plays from outside; the game never asks it anything, only the run attaches it",
             Game + ".GameSession"),
     };

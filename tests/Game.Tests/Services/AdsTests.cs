@@ -2,6 +2,7 @@ using BeadBurst.Engine;
 using BeadBurst.Game.Persistence;
 using BeadBurst.Game.Progression;
 using BeadBurst.Game.Services.Ads;
+using BeadBurst.Game.Ui.Dialogs;
 using BeadBurst.Game.Ui.Notices;
 using BeadBurst.Game.Util;
 
@@ -19,13 +20,24 @@ public sealed class AdsTests : IDisposable
         protected override void Awake() => HouseAds.OfferScreen(this, "SHOP_OFFER_TITLE", "SHOP_OFFER_BODY", () => opened++);
     }
 
+    /// <summary>A scene as the game makes it: the persistent object with the services, the dialog layer, a screen that offers itself.</summary>
     private static (ServiceWorld w, AdmobController ads) Start(int width = 1080, int height = 1920, bool offer = true, Settings? settings = null)
     {
         var w = new ServiceWorld(settings, width, height);
         if (offer) w.Add<OfferingScreen>();
-        var ads = w.Add<AdmobController>();
+        GameApp.EnsureSceneServices();
         w.Steps(1);
-        return (w, ads);
+        return (w, AdmobController.instance!);
+    }
+
+    private static DialogController dialogs => DialogController.instance!;
+
+    /// <summary>Closes the interstitial card once it may be closed.</summary>
+    private static void CloseCard(ServiceWorld w)
+    {
+        w.world.RunSeconds(InterstitialCard.CLOSABLE_AFTER);
+        InterstitialCard.current!.OnClose();
+        w.Steps(1);
     }
 
     [Fact]
@@ -52,11 +64,11 @@ public sealed class AdsTests : IDisposable
         var (w, ads) = Start(width, height);
         w.Steps(1);
         Assert.Equal(staysUp, ads.banner!.isVisible);
-        AdRules.OnDialogShown();
-        w.Steps(1);
+        dialogs.ShowOkDialog("t", "m", null, DialogShow.REPLACE_CURRENT);
+        w.Steps(2);
         Assert.True(ads.banner.isVisible);
-        AdRules.OnDialogClosed();
-        w.Steps(1);
+        dialogs.CloseCurrentDialog();
+        w.world.RunSeconds(1f);
         Assert.Equal(staysUp, ads.banner.isVisible);
     }
 
@@ -65,16 +77,17 @@ public sealed class AdsTests : IDisposable
     {
         var (w, ads) = Start();
         var screen = EngineObject.FindObjectOfType<OfferingScreen>()!;
-        AdRules.OnDialogShown();
-        w.Steps(1);
+        dialogs.ShowOkDialog("t", "m", null, DialogShow.REPLACE_CURRENT);
+        w.Steps(2);
         ads.banner!.GetComponentInChildren<Button>()!.Press();
         Assert.Equal(1, screen.opened);
         Assert.True(w.Logged("HandleAdOpened event received"));
         Assert.True(w.Logged("HandleAdClosed event received"));
-        AdRules.OnDialogClosed();
+        dialogs.CloseCurrentDialog();
+        w.world.RunSeconds(1f);
         PlayerPrefs.SetInt("Noads_active", 5);
-        AdRules.OnDialogShown();
-        w.Steps(1);
+        dialogs.ShowOkDialog("t", "m", null, DialogShow.REPLACE_CURRENT);
+        w.Steps(2);
         Assert.False(ads.banner.isVisible);
     }
 
@@ -85,14 +98,12 @@ public sealed class AdsTests : IDisposable
         var shownOn = new List<int>();
         for (int opening = 1; opening <= 7; opening++)
         {
-            AdRules.OnLevelEndDialogOpened();
-            w.Steps(1);
-            if (InterstitialCard.current is { } card)
+            dialogs.ShowDialog(DialogType.Complete, DialogShow.REPLACE_CURRENT);
+            w.Steps(2);
+            if (InterstitialCard.current != null)
             {
                 shownOn.Add(opening);
-                w.world.RunSeconds(InterstitialCard.CLOSABLE_AFTER);
-                card.OnClose();
-                w.Steps(1);
+                CloseCard(w);
             }
         }
         Assert.Equal(new[] { 2, 4, 6 }, shownOn);
@@ -101,17 +112,24 @@ public sealed class AdsTests : IDisposable
     }
 
     [Fact]
-    public void NoAdsMark_SuppressesTheLostLevelAndLevelEndInterstitials_ButNotThePauseDialogs()
+    public void PauseDialog_ShowsAnInterstitialEveryTime_AndTheNoAdsMarkSuppressesTheLevelEndOnes()
     {
         var (w, _) = Start();
+        for (int i = 0; i < 2; i++)
+        {
+            dialogs.ShowDialog(DialogType.Pause, DialogShow.REPLACE_CURRENT);
+            w.Steps(2);
+            Assert.NotNull(InterstitialCard.current);
+            CloseCard(w);
+        }
         PlayerPrefs.SetInt("Noads_active", 5);
-        AdRules.OnLevelLost();
-        for (int i = 0; i < 4; i++) AdRules.OnLevelEndDialogOpened();
-        w.Steps(1);
+        for (int i = 0; i < 4; i++)
+        {
+            dialogs.ShowDialog(DialogType.Complete, DialogShow.REPLACE_CURRENT);
+            w.Steps(2);
+        }
+        DialogAds.ShowInterstitial(); // what a lost level asks for
         Assert.Null(InterstitialCard.current);
-        AdRules.OnPauseDialogOpened();
-        w.Steps(1);
-        Assert.NotNull(InterstitialCard.current);
     }
 
     [Fact]
@@ -119,7 +137,7 @@ public sealed class AdsTests : IDisposable
     {
         var (w, _) = Start();
         var screen = EngineObject.FindObjectOfType<OfferingScreen>()!;
-        AdRules.OnLevelLost();
+        DialogAds.ShowInterstitial();
         var card = InterstitialCard.current!;
         w.world.RunSeconds(2.9f);
         card.OnClose();
@@ -130,7 +148,7 @@ public sealed class AdsTests : IDisposable
         w.Steps(1);
         Assert.Null(InterstitialCard.current);
 
-        AdRules.OnLevelLost(); // the next one was asked for when the first showed
+        DialogAds.ShowInterstitial(); // the next one was asked for when the first showed
         InterstitialCard.current!.OnAction();
         w.Steps(1);
         Assert.Equal(1, screen.opened);
@@ -186,14 +204,11 @@ public sealed class AdsTests : IDisposable
     [Fact]
     public void AdsOffInTheSettings_NoClient_NothingShows()
     {
-        var w = new ServiceWorld(new Settings { adsEnabled = false });
-        var persistent = new GameObject("Persistent");
-        BeadBurst.Game.Services.ServicesRig.AddTo(persistent);
-        w.Steps(1);
+        var (w, _) = Start(settings: new Settings { adsEnabled = false });
         Assert.Null(AdmobController.instance);
-        AdRules.OnLevelLost();
-        AdRules.OnPauseDialogOpened();
-        AdRules.OnDialogShown();
+        DialogAds.ShowInterstitial();
+        dialogs.ShowDialog(DialogType.Pause, DialogShow.REPLACE_CURRENT);
+        w.Steps(2);
         Assert.Null(InterstitialCard.current);
         Assert.Null(EngineObject.FindObjectOfType<BannerView>());
         Assert.False(RewardedButton.IsAvailableToShow());

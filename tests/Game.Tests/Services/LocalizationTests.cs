@@ -11,7 +11,7 @@ public sealed partial class LocalizationTests : IDisposable
     public LocalizationTests() => _ = new ServiceWorld();
     public void Dispose() => PlayerPrefs.Close();
 
-    [GeneratedRegex("""Texts\.(?:Get|Format)\("([A-Za-z0-9_]+)"|"([A-Z][A-Z0-9_]+)"\s*/\*\s*text key\s*\*/""")]
+    [GeneratedRegex("""Texts\.(?:Get|Format)\("([A-Za-z0-9_]+)"[,)]|"([A-Z][A-Z0-9_]+)"\s*/\*\s*text key\s*\*/""")]
     private static partial Regex KeyUse();
 
     [GeneratedRegex(@"\{(\d+)[^}]*\}")]
@@ -52,6 +52,15 @@ public sealed partial class LocalizationTests : IDisposable
     {
         Assert.Contains("CHECK_CONNECTION", KeysUsedInCode());
         Assert.Contains("PURCHASE_SUCCESSFUL", KeysUsedInCode());
+        Assert.DoesNotContain("BOOSTER_", KeysUsedInCode()); // a key made in code ("BOOSTER_" + id) is checked by its own test
+    }
+
+    [Fact]
+    public void KeysMadeInCode_ExistForEveryBooster()
+    {
+        foreach (var lang in Texts.languages)
+            for (int id = 0; id < BeadBurst.Game.Services.Purchases.BoosterShop.BOOSTER_NUMBERS.Count; id++)
+                Assert.True(Texts.Table(lang).ContainsKey("BOOSTER_" + id), $"{lang}: BOOSTER_{id}");
     }
 
     [Theory]

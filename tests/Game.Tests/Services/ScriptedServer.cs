@@ -77,14 +77,19 @@ public sealed class ScriptedServer : IDisposable
         catch (Exception) { /* the client went away or the server stopped */ }
     }
 
-    /// <summary>A loopback port where nothing listens: connections are refused.</summary>
-    public static int ClosedPort()
+    /// <summary>
+    /// A loopback port where nothing listens, so connections are refused: bound but never listening,
+    /// it stays ours until the test ends, and no other server of the test run can take it meanwhile.
+    /// </summary>
+    public sealed class ClosedPort : IDisposable
     {
-        var l = new TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        int p = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return p;
+        private readonly Socket socket = new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+
+        public ClosedPort() => socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+
+        public string root => $"http://127.0.0.1:{((IPEndPoint)socket.LocalEndPoint!).Port}/";
+
+        public void Dispose() => socket.Dispose();
     }
 
     public void Dispose()

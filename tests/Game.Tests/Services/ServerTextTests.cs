@@ -40,9 +40,11 @@ public sealed class ServerTextTests : IDisposable
     [MemberData(nameof(Failures))]
     public void FailedDownload_KeepsTheCachedConfiguration_AndLogsOneErrorLine(string what, ScriptedServer.Answer? answer, string? line)
     {
-        var root = answer == null ? $"http://127.0.0.1:{ScriptedServer.ClosedPort()}/" : server.root;
+        using var closed = new ScriptedServer.ClosedPort();
+        var root = answer == null ? closed.root : server.root;
         if (answer != null) server.Set("/v1/config.txt", answer);
-        var w = new ServiceWorld(ServiceWorld.Server(root));
+        // a short time-out for the silent server; the others answer at once
+        var w = new ServiceWorld(ServiceWorld.Server(root, timeout: answer?.silent == true ? 0.5f : 20f));
         ConnectServer.WritePlain("game_config_v1", "{\"rewardedVideoPeriod\": 30}");
         var c = Run(w);
         Assert.Equal(30, c.config.rewardedVideoPeriod);
@@ -54,7 +56,8 @@ public sealed class ServerTextTests : IDisposable
     [Fact]
     public void NoCacheNoNetwork_KeepsTheSceneValues()
     {
-        var w = new ServiceWorld(ServiceWorld.Server($"http://127.0.0.1:{ScriptedServer.ClosedPort()}/"));
+        using var closed = new ScriptedServer.ClosedPort();
+        var w = new ServiceWorld(ServiceWorld.Server(closed.root));
         var c = Run(w);
         Assert.Equal(scenePeriod, c.config.rewardedVideoPeriod);
         Assert.Equal(1, w.Count("Error: GetDataFromServer - "));

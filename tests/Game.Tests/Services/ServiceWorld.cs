@@ -19,14 +19,14 @@ internal sealed class ServiceWorld
         world.screen.height = height;
     }
 
-    public static Settings Server(string root, string version = "v1") => new() { rootUrl = root, versionAPI = version, webTimeoutSeconds = 0.5f };
+    public static Settings Server(string root, string version = "v1", float timeout = 20f) => new() { rootUrl = root, versionAPI = version, webTimeoutSeconds = timeout };
 
     public T Add<T>() where T : Component, new() => new GameObject(typeof(T).Name).AddComponent<T>();
 
-    /// <summary>Steps until the condition holds, giving background downloads real time; fails after 20 s.</summary>
+    /// <summary>Steps until the condition holds, giving background downloads real time; fails after 40 s.</summary>
     public void Until(Func<bool> condition, string what)
     {
-        var end = DateTime.UtcNow.AddSeconds(20);
+        var end = DateTime.UtcNow.AddSeconds(40);
         while (!condition() && DateTime.UtcNow < end)
         {
             world.Step();

@@ -10,6 +10,7 @@ using BeadBurst.Game.Play.Items;
 using BeadBurst.Game.Progression;
 using BeadBurst.Game.Ui;
 using BeadBurst.Game.Ui.Fitting;
+using BeadBurst.Game.Ui.Widgets;
 using BeadBurst.Game.Util.Motion;
 using Color = BeadBurst.Engine.Color;
 using UIEvent = BeadBurst.Game.Play.UIEvent;
@@ -55,8 +56,8 @@ public static class PlaySceneBuilder
         return cam;
     }
 
-    /// <summary>The game's audio object, kept across scenes; made here when the play scene is the first one.</summary>
-    private static void EnsureAudio() => GameApp.EnsurePersistentObject();
+    /// <summary>The game's persistent object (sound, music, fader) and the dialog layer; made here when the play scene is the first one.</summary>
+    private static void EnsureAudio() => GameApp.EnsureSceneServices();
 
     private static MonoUtils Registry()
     {
@@ -199,7 +200,18 @@ public static class PlaySceneBuilder
         number.label = score;
         number.progress = ProgressBar(top);
         Rubies(top);
+        PauseButton(top);
         return new HudParts(canvas, number.progress);
+    }
+
+    /// <summary>Where the round pause button sits on the HUD's top strip: under the left end of the score plate.</summary>
+    public static readonly Vector2 pauseButtonPosition = new(-312f, -66f);
+
+    /// <summary>The round pause button; it opens the pause dialog.</summary>
+    private static void PauseButton(RectTransform top)
+    {
+        var button = WidgetKit.RoundButton(top, "Pause", pauseButtonPosition, 64f, ButtonStyle.Blue, IconGraphic.Kind.Pause);
+        button.gameObject.AddComponent<ButtonPause>();
     }
 
     /// <summary>The coin balance ("rubies") with its icon, under the right end of the score bar.</summary>

@@ -7,6 +7,8 @@ using BeadBurst.Game.Diagnostics;
 using BeadBurst.Game.Play.Hud;
 using BeadBurst.Game.Util;
 
+using BeadBurst.Game.Ui.Dialogs;
+
 namespace BeadBurst.Game.Play.Cannon;
 
 /// <summary>
@@ -237,7 +239,7 @@ public class BallShooter : Component
         => Input.GetMouseButton(0)
            && !isCannonPointerDown
            && !World.current.ui.IsPointerOverUI()
-           && !PlayOverlay.isShowing
+           && !DialogController.anyShowing
            && MainController.instance is { status: MainController.Status.Playing }
            && (MonoUtils.instance?.numDroppingBomb ?? 0) == 0;
 

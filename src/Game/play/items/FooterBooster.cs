@@ -3,6 +3,7 @@ using BeadBurst.Game.Chain;
 using BeadBurst.Game.Play.Cannon;
 using BeadBurst.Game.Play.Hud;
 using BeadBurst.Game.Progression;
+using BeadBurst.Game.Ui.Dialogs;
 using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Play.Items;
@@ -35,7 +36,7 @@ public class FooterBooster : Component
     /// <summary>The number key of this button; like the button, it does nothing while a screen covers the field.</summary>
     protected override void Update()
     {
-        if (boosterID is < 0 or > 4 || PlayOverlay.isShowing) return;
+        if (boosterID is < 0 or > 4 || DialogController.anyShowing) return;
         if (Input.GetKeyDown(KeyCode.Alpha1 + boosterID)) OnClick();
     }
 
@@ -80,5 +81,9 @@ public class FooterBooster : Component
     private static bool CurrentBallIsNot(BallShooter shooter, Sphere.Type type)
         => !shooter.slots[0].hasBall || shooter.slots[0].sphere!.type != type;
 
-    private static void OpenShop() => shopListeners.value?.Invoke();
+    private static void OpenShop()
+    {
+        shopListeners.value?.Invoke();
+        ShopDialog.Open(ShopDialog.TAB_BOOSTERS);
+    }
 }

@@ -1,0 +1,40 @@
+using BeadBurst.Game.Util;
+
+namespace BeadBurst.Game.Ui.Dialogs;
+
+/// <summary>
+/// Where the dialogs ask for advertising: the banner while a dialog is up and the interstitial of the
+/// result and pause dialogs. An ads client fills the hooks; without one they do nothing. Ads removed
+/// (the plain preference "Noads_active" holding 5) silences the banner and the interstitials.
+/// </summary>
+public static class DialogAds
+{
+    public const string NOADS_KEY = "Noads_active";
+    public const int NOADS_VALUE = 5;
+
+    private sealed class Hooks
+    {
+        public Action? showBanner, hideBanner, showInterstitial;
+    }
+
+    private static readonly WorldStatic<Hooks> hooks = new(() => new Hooks());
+
+    public static Action? showBanner { get => hooks.value.showBanner; set => hooks.value.showBanner = value; }
+    public static Action? hideBanner { get => hooks.value.hideBanner; set => hooks.value.hideBanner = value; }
+    public static Action? showInterstitial { get => hooks.value.showInterstitial; set => hooks.value.showInterstitial = value; }
+
+    public static bool adsRemoved => BeadBurst.Engine.PlayerPrefs.GetInt(NOADS_KEY, 0) == NOADS_VALUE;
+
+    public static void ShowBanner()
+    {
+        if (!adsRemoved) showBanner?.Invoke();
+    }
+
+    public static void HideBanner() => hideBanner?.Invoke();
+
+    /// <summary>Shows an interstitial when one is loaded (the client decides); never when ads are removed.</summary>
+    public static void ShowInterstitial()
+    {
+        if (!adsRemoved) showInterstitial?.Invoke();
+    }
+}

@@ -1,0 +1,13 @@
+using BeadBurst.Game.Ui.Dialogs;
+
+namespace BeadBurst.Game.Ui.Widgets;
+
+/// <summary>Opens the pause dialog.</summary>
+public sealed class ButtonPause : MyButton
+{
+    public override void OnButtonClick()
+    {
+        base.OnButtonClick();
+        DialogController.instance?.ShowDialog(DialogType.Pause, DialogShow.REPLACE_CURRENT);
+    }
+}
