@@ -82,7 +82,8 @@ public sealed class GameRunner
         if (options.frames is int f && frames >= f) return true;
         if (options.seconds is double s && world.clock.time >= s - 1e-9) return true;
         bool limited = options.frames != null || options.seconds != null;
-        if (options.headless && !limited && session.stats.levelEnded) return true;
+        // a run of one level ends with it; the demo goes on from level to level
+        if (options.headless && !limited && !session.drivesScreens && session.stats.levelEnded) return true;
         if (options.headless && !limited && world.clock.time >= HeadlessSafetySeconds) return true;
         return false;
     }
@@ -106,6 +107,10 @@ public sealed class GameRunner
             ballsInHoles = played ? stats.ballsInHoles : null,
         };
         r.errors.AddRange(world.log.errors);
+        r.levelsPlayed.AddRange(stats.levelsPlayed.Select(p => new RunReport.PlayedLevel(p.level, p.outcome, p.score, p.stars)));
+        var progress = session.Progress();
+        r.unlockLevel = progress.unlockLevel;
+        r.dialogs.AddRange(progress.dialogs);
         return r;
     }
 }

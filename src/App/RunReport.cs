@@ -19,6 +19,14 @@ public sealed class RunReport
     public int? explosions { get; set; }
     public int? ballsInHoles { get; set; }
     public List<string> errors { get; set; } = new();
+    /// <summary>The highest level the player may start, read from the stored progress after the run.</summary>
+    public int? unlockLevel { get; set; }
+    /// <summary>Every level that ended in the run, in order.</summary>
+    public List<PlayedLevel> levelsPlayed { get; set; } = new();
+    /// <summary>The dialogs open when the run ended, the top one last.</summary>
+    public List<string> dialogs { get; set; } = new();
+
+    public sealed record PlayedLevel(int level, string outcome, int score, int stars);
 
     private static readonly JsonSerializerOptions json = new()
     {

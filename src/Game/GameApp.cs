@@ -1,6 +1,8 @@
 using BeadBurst.Engine;
 using BeadBurst.Game.Audio;
 using BeadBurst.Game.Layouts.Dialogs;
+using BeadBurst.Game.Layouts.Home;
+using BeadBurst.Game.Layouts.Map;
 using BeadBurst.Game.Layouts.Play;
 using BeadBurst.Game.Layouts.Showcase;
 using BeadBurst.Game.Services;
@@ -37,8 +39,8 @@ public static class GameApp
     {
         SaveNotice.Listen();
         world.sceneLoaded += _ => EnsureSceneServices();
-        // Until the home screen exists, scene 0 is the first showcase.
-        world.RegisterScene(HomeScene, "home", SpritesShowcase.Build);
+        world.RegisterScene(HomeScene, "home", HomeSceneBuilder.Build);
+        world.RegisterScene(MapScene, "map", MapSceneBuilder.Build);
         world.RegisterScene(PlayScene, "play", PlaySceneBuilder.Build);
         for (int i = 0; i < showcases.Length; i++)
             world.RegisterScene(10 + i, showcases[i].name, showcases[i].build);

@@ -4,6 +4,7 @@ using BeadBurst.Game.Chain;
 using BeadBurst.Game.Diagnostics;
 using BeadBurst.Game.Persistence;
 using BeadBurst.Game.Progression;
+using BeadBurst.Game.Ui.Dialogs;
 
 namespace BeadBurst.Game;
 
@@ -88,6 +89,15 @@ public sealed class GameSession : IDisposable
         return made;
     }
 
+    /// <summary>What the run leaves behind: the unlocked level in the stored progress and the dialogs open (the top one last).</summary>
+    public (int unlockLevel, List<string> dialogs) Progress()
+    {
+        services.MakeCurrent();
+        world.MakeCurrent();
+        var open = DialogController.instance?.dialogs.Reverse().Where(d => d.IsAlive()).Select(d => d.dialogType.ToString()).ToList() ?? new List<string>();
+        return (LevelController.GetUnlockLevel(), open);
+    }
+
     /// <summary>Writes the preferences to their file when anything changed (a window that closes calls it).</summary>
     public void Save() => services.prefs.Save();
 
@@ -160,9 +170,16 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    /// <summary>The built-in player joins every play scene and drives the scripted input.</summary>
+    /// <summary>
+    /// True when the built-in player goes through the screens too (autoplay without a level given):
+    /// from home to the map, the newest level, the result and back to the map.
+    /// </summary>
+    public bool drivesScreens => options.autoplay && options.level == null;
+
+    /// <summary>The built-in player joins every play scene and drives the scripted input; in the demo it also works the other screens.</summary>
     private void AttachAutoPlayer(Scene scene)
     {
+        if (drivesScreens) new GameObject("ScreenPilot").AddComponent(new ScreenPilot { input = input });
         if (scene.buildIndex != GameApp.PlayScene) return;
         new GameObject("AutoPlayer").AddComponent(new AutoPlayer { input = input });
     }

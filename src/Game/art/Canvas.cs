@@ -47,6 +47,16 @@ internal sealed class Canvas
         int x0 = 0, int y0 = 0, int x1 = int.MaxValue, int y1 = int.MaxValue)
         => Fill(shape, _ => color, soft, alpha, x0, y0, x1, y1);
 
+    /// <summary>Fills a shape that lies within <paramref name="extent"/> pixels of <paramref name="around"/>: only that square is visited.</summary>
+    public void FillNear(Shape shape, Paint paint, float soft, Vector2 around, float extent)
+    {
+        int e = (int)extent + 2;
+        Fill(shape, paint, soft, 1f, (int)around.X - e, (int)around.Y - e, (int)around.X + e, (int)around.Y + e);
+    }
+
+    public void FillNear(Shape shape, Color color, float soft, Vector2 around, float extent)
+        => FillNear(shape, _ => color, soft, around, extent);
+
     /// <summary>
     /// A shape written in a local y-up frame of unit size: the pixel point p maps to
     /// ((p.x − c.x) / s, (c.y − p.y) / s) and the distance is scaled back to pixels.

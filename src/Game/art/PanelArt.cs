@@ -39,7 +39,7 @@ public static class PanelArt
 
     public static Sprite RubyIcon(int size = 64) => rubies.Get(size);
 
-    private static Color Face(ButtonStyle s) => s switch
+    internal static Color FaceColour(ButtonStyle s) => s switch
     {
         ButtonStyle.Blue => ArtPalette.buttonBlue,
         ButtonStyle.Red => ArtPalette.buttonRed,
@@ -65,7 +65,7 @@ public static class PanelArt
     private static Sprite MakeButton(int w, int h, ButtonStyle style, bool pressed)
     {
         var c = new Canvas(w, h);
-        var face = Face(style);
+        var face = FaceColour(style);
         if (pressed) face = ArtColor.Darken(face, 0.12f);
         const float lipMax = 8;
         float lip = pressed ? 2 : lipMax;

@@ -55,6 +55,7 @@ public static class GameEvents
         RunStats.outcome = won ? "won" : "lost";
         RunStats.score = score;
         RunStats.stars = stars;
+        RunStats.levelsPlayed.Add(new RunStats.PlayedLevel(level, RunStats.outcome, score, stars));
         GameTrace.Emit("levelEnd", ("level", level), ("outcome", RunStats.outcome), ("score", score), ("stars", stars));
         GameTrace.Flush();
     }

@@ -24,6 +24,9 @@ public static class RunStats
         public int ballsInHoles;
         public bool playSceneEntered;
 
+        /// <summary>Every level that ended in the run, in order (kept across play scenes).</summary>
+        public List<PlayedLevel> levelsPlayed = new();
+
         /// <summary>True once a level has been won or lost.</summary>
         public bool levelEnded => outcome != "playing";
     }
@@ -42,11 +45,16 @@ public static class RunStats
     public static int explosions { get => counts.value.explosions; set => counts.value.explosions = value; }
     public static int ballsInHoles { get => counts.value.ballsInHoles; set => counts.value.ballsInHoles = value; }
     public static bool playSceneEntered { get => counts.value.playSceneEntered; set => counts.value.playSceneEntered = value; }
+    public static List<PlayedLevel> levelsPlayed => counts.value.levelsPlayed;
 
     /// <summary>True once a level has been won or lost.</summary>
     public static bool levelEnded => counts.value.levelEnded;
 
-    public static void Reset() => counts.value = new Counts();
+    /// <summary>One level's end: its number, "won" or "lost", the score and the stars.</summary>
+    public readonly record struct PlayedLevel(int level, string outcome, int score, int stars);
+
+    /// <summary>A fresh count for a new play scene; the list of levels played goes on.</summary>
+    public static void Reset() => counts.value = new Counts { levelsPlayed = counts.value.levelsPlayed };
 
     /// <summary>Counts from the start of every play scene <paramref name="world"/> loads (it becomes the current world); once a world.</summary>
     public static void Watch(World world)

@@ -12,6 +12,7 @@ using BeadBurst.Game.Progression;
 using BeadBurst.Game.Services.Ads;
 using BeadBurst.Game.Ui;
 using BeadBurst.Game.Ui.Fitting;
+using BeadBurst.Game.Ui.Guides;
 using BeadBurst.Game.Util;
 using BeadBurst.Game.Util.Motion;
 
@@ -95,6 +96,7 @@ public class MainController : BaseController
         Timer.Schedule(this, 1f, PlayMusic);
         Brindle.Utils.IncreaseNumAttempts(level);
         GameState.pauseGame = false;
+        GuideController.instance?.ShowAtLevelStart(this, level, attacks.boss2);
     }
 
     /// <summary>Loads "Level_" + level; a missing or broken file ends the run with its report on screen.</summary>

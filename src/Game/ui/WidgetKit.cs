@@ -102,7 +102,8 @@ public static class WidgetKit
         text.shadowOffset = new Vector2(0f, -3f);
     }
 
-    private static void Feel(Selectable control)
+    /// <summary>Gives a control the kit's feel: it swells under the pointer and the focus ring, sinks when pressed, and shows the ring.</summary>
+    public static void Feel(Selectable control)
     {
         control.pressScale = 1f;
         control.colors = control.colors with { highlightedColor = new Color(1f, 1f, 0.94f, 1f), pressedColor = new Color(0.86f, 0.86f, 0.86f, 1f) };

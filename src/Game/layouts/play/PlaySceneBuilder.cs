@@ -46,6 +46,7 @@ public static class PlaySceneBuilder
         Cannon();
         Bound();
         Footer(hud.canvas);
+        GuidePanels.Build();
     }
 
     private static Camera Camera()

@@ -8,6 +8,7 @@ using BeadBurst.Game.Play.Hud;
 using BeadBurst.Game.Util;
 
 using BeadBurst.Game.Ui.Dialogs;
+using BeadBurst.Game.Ui.Guides;
 
 namespace BeadBurst.Game.Play.Cannon;
 
@@ -219,6 +220,7 @@ public class BallShooter : Component
     public void OnCannonPointerDown()
     {
         isCannonPointerDown = true;
+        GuideController.instance?.OnCannonPressed();
         ExchangeBalls();
     }
 
@@ -227,7 +229,12 @@ public class BallShooter : Component
     protected override void Update()
     {
         uiEvent?.Poll();
-        if (Input.GetMouseButtonDown(1) || Input.GetKeyDown(KeyCode.Space)) ExchangeBalls();
+        if (Input.GetMouseButtonDown(1) || Input.GetKeyDown(KeyCode.Space))
+        {
+            // the desktop's other ways of pressing the cannon
+            GuideController.instance?.OnCannonPressed();
+            ExchangeBalls();
+        }
         if (!MayShoot()) return;
         var cam = Camera.main;
         if (cam == null) return;

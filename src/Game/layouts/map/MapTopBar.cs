@@ -1,0 +1,66 @@
+using System.Numerics;
+using BeadBurst.Engine;
+using BeadBurst.Game.Art;
+using BeadBurst.Game.Persistence;
+using BeadBurst.Game.Progression;
+using BeadBurst.Game.Ui;
+using BeadBurst.Game.Ui.Widgets;
+using Color = BeadBurst.Engine.Color;
+
+namespace BeadBurst.Game.Layouts.Map;
+
+/// <summary>The bar over the map: home on the left, the stars won, the rubies and the shop on the right; the more-games button below the shop.</summary>
+internal static class MapTopBar
+{
+    private static readonly Color plate = new(0.16f, 0.11f, 0.3f, 0.78f);
+
+    public static void Build(RectTransform canvas)
+    {
+        var bar = UiKit.Rect(canvas, "TopBar", new Vector2(0, -62), new Vector2(700, 104));
+        bar.anchorMin = bar.anchorMax = new Vector2(0.5f, 1f);
+        // home, also on Back when no dialog is open
+        var home = IconButton(bar, "Home", IconArt.Glyph.Home, ButtonStyle.Blue, new Vector2(-296, 0), 96);
+        home.gameObject.AddComponent(new ButtonGotoScene { sceneIndex = GameApp.HomeScene, useScreenFader = true, useKeyCode = true, keyCode = KeyCode.Escape });
+        Pill(bar, "StarsWon", new Vector2(-120, 0), PanelArt.StarIcon(true, 48), StarsWon().ToString()).gameObject.name = "StarsWon";
+        var rubies = Pill(bar, "Rubies", new Vector2(90, 0), PanelArt.RubyIcon(44), "");
+        rubies.gameObject.AddComponent<CurrencyBallance>();
+        var shop = IconButton(bar, "Shop", IconArt.Glyph.Shop, ButtonStyle.Orange, new Vector2(296, 0), 96);
+        shop.gameObject.AddComponent<ButtonShop>();
+    }
+
+    public static GameObject MoreGames(RectTransform canvas)
+    {
+        var holder = UiKit.Rect(canvas, "MoreGame", new Vector2(-64, -190), new Vector2(96, 96));
+        holder.anchorMin = holder.anchorMax = new Vector2(1f, 1f);
+        var button = IconButton(holder, "Button", IconArt.Glyph.MoreGames, ButtonStyle.Purple, Vector2.Zero, 96);
+        button.gameObject.AddComponent<ButtonMoreGames>();
+        holder.gameObject.SetActive(false);
+        return holder.gameObject;
+    }
+
+    /// <summary>Every star won on the map's levels.</summary>
+    private static int StarsWon()
+    {
+        int passed = LevelController.GetUnlockLevel() - 1, total = 0;
+        for (int level = 1; level <= Math.Min(passed, CommonConst.TOTAL_LEVELS); level++) total += Math.Clamp(LevelController.GetNumStar(level, 1), 0, 3);
+        return total;
+    }
+
+    private static Text Pill(RectTransform bar, string name, Vector2 at, Sprite icon, string text)
+    {
+        var back = UiKit.Panel(bar, name + "Plate", at, new Vector2(170, 56), plate, 28);
+        back.outlineColor = new Color(1, 1, 1, 0.85f);
+        back.outlineWidth = 3f;
+        back.raycastTarget = false;
+        var rt = back.GetComponent<RectTransform>()!;
+        var img = UiKit.Rect(rt, "Icon", new Vector2(-62, 0), new Vector2(52, 52));
+        img.gameObject.AddComponent(new Image { sprite = icon, raycastTarget = false });
+        var label = UiKit.Label(rt, name, text, new Vector2(18, 0), 30, bold: true, width: 120);
+        label.outlineColor = new Color(0.12f, 0.07f, 0.22f, 0.9f);
+        label.outlineWidth = 3f;
+        return label;
+    }
+
+    private static Button IconButton(RectTransform parent, string name, IconArt.Glyph glyph, ButtonStyle style, Vector2 at, int size)
+        => IconButtons.Round(parent, name, at, glyph, style, size);
+}
