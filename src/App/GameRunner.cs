@@ -52,6 +52,8 @@ public sealed class GameRunner
         seed = o.seed,
         dataFolder = o.dataDir,
         levelFolder = o.levelsDir,
+        friendsFile = o.friendsFile,
+        show = o.show,
         level = o.level,
         scene = o.scene,
         autoplay = o.autoplay,
@@ -70,6 +72,7 @@ public sealed class GameRunner
             {
                 SessionOptionException.Option.Trace => $"--trace {options.tracePath}: {e.Message}",
                 SessionOptionException.Option.Scene => $"--scene {options.scene}: {e.Message}",
+                SessionOptionException.Option.Friends => $"--friends {options.friendsFile}: {e.Message}",
                 _ => e.Message,
             });
         }

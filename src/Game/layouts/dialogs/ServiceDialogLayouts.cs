@@ -119,7 +119,7 @@ public static class ServiceDialogLayouts
         }
         var note = Ink(tab, "Store", Texts.Get(s.store == Settings.StoreSandbox ? "SHOP_STORE_SANDBOX" : "SHOP_STORE_NONE"), new Vector2(0f, -240f), 24, width: 560, bold: false);
         note.color = WidgetKit.softInk;
-        var restore = WidgetKit.Button(tab, "Restore", Texts.Get("SHOP_RESTORE"), new Vector2(0f, -300f), new Vector2(320f, 66f), ButtonStyle.Orange);
+        var restore = WidgetKit.Button(tab, "Restore", Texts.Get("SHOP_RESTORE"), new Vector2(0f, -300f), new Vector2(420f, 70f), ButtonStyle.Orange);
         restore.onClick.AddListener(dialog.RestorePurchases);
         return tab;
     }
@@ -186,7 +186,7 @@ public static class ServiceDialogLayouts
     private static void PromoteQuit(GameObject go)
     {
         var (dialog, panel) = DialogLayouts.Frame<PromoteQuitDialog>(go, new Vector2(620f, 860f));
-        DialogLayouts.Title(dialog, panel, Texts.Get("PROMOTE_QUESTION"), 460f);
+        DialogLayouts.Title(dialog, panel, Texts.Get("PROMOTE_QUESTION"), 540f).fontSize = 40;
         var frame = UiKit.Panel(panel, "Feature", new Vector2(0f, 175f), new Vector2(540f, 306f), Color.Hex("#2F7DE1"), 20f);
         frame.raycastTarget = false;
         Icon(frame.rectTransform, "placeholder", PanelArt.StarIcon(true, 128), Vector2.Zero, 120f);
@@ -202,6 +202,8 @@ public static class ServiceDialogLayouts
         var stay = WidgetKit.Button(panel, "No", Texts.Get("CANCEL"), new Vector2(125f, -290f), new Vector2(220f, 90f), ButtonStyle.Blue);
         quit.onClick.AddListener(dialog.OnYesClick);
         stay.onClick.AddListener(dialog.OnNoClick);
+        dialog.quitButton = quit.gameObject;
+        dialog.noLabel = stay.GetComponentInChildren<Text>(true);
         dialog.defaultButton = install;
     }
 }

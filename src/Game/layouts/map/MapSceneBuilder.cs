@@ -5,8 +5,10 @@ using BeadBurst.Game.Audio;
 using BeadBurst.Game.Persistence;
 using BeadBurst.Game.Progression;
 using BeadBurst.Game.Ui;
+using BeadBurst.Game.Ui.Friends;
 using BeadBurst.Game.Ui.Fitting;
 using BeadBurst.Game.Ui.Screens.Map;
+using BeadBurst.Game.Ui.Widgets;
 using Color = BeadBurst.Engine.Color;
 
 namespace BeadBurst.Game.Layouts.Map;
@@ -42,8 +44,11 @@ public static class MapSceneBuilder
         var culling = content.gameObject.AddComponent(new MapCulling { content = content, view = scroll.viewRect });
         for (int b = 0; b < MapBands.Count; b++) Band(content, b, culling);
         var buttons = LevelButtons(content, culling);
+        FriendAvatars.Attach(buttons);
         MapTopBar.Build(canvas);
         var moreGames = MapTopBar.MoreGames(canvas);
+        MapTopBar.InviteFriends(canvas);
+        canvas.gameObject.AddComponent<ShopOffer>();
         canvas.gameObject.AddComponent(new MapScrollKeys { scroll = scroll });
         // last: the controller scrolls to the newest level once the buttons are laid out
         new GameObject("MapController").AddComponent(new MapController

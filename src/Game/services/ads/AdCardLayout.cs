@@ -1,6 +1,5 @@
 using System.Numerics;
 using BeadBurst.Engine;
-using BeadBurst.Game.Art;
 using BeadBurst.Game.Services.Localization;
 using BeadBurst.Game.Ui;
 using BeadBurst.Game.Ui.Fitting;
@@ -29,11 +28,11 @@ public sealed class AdCardLayout
         var dim = UiKit.Panel(l.root, "dim", Vector2.Zero, new Vector2(4000, 4000), new Color(0.02f, 0.03f, 0.08f, 0.86f), 0);
         dim.raycastTarget = true; // nothing behind the ad takes a click
         var panel = UiKit.Panel(l.root, "card", Vector2.Zero, cardSize, Color.Hex("#1E2A4A"), 28);
-        panel.sprite = PanelArt.Panel((int)cardSize.X, (int)cardSize.Y);
-        panel.color = Color.white;
+        panel.outlineColor = Color.Hex("#F2C230");
+        panel.outlineWidth = 4;
         l.card = panel.rectTransform;
-        var tag = UiKit.Panel(l.card, "adTag", new Vector2(-250, 385), new Vector2(86, 44), Color.Hex("#F2C230"), 12);
-        UiKit.Label(tag.rectTransform, "text", Texts.Get("AD_TAG"), Vector2.Zero, 24, bold: true, width: 86).color = Color.Hex("#1E2A4A");
+        var tag = UiKit.Panel(l.card, "adTag", new Vector2(-225, 375), new Vector2(120, 44), Color.Hex("#F2C230"), 12);
+        UiKit.Label(tag.rectTransform, "text", Texts.Get("AD_TAG"), Vector2.Zero, 22, bold: true, width: 120).color = Color.Hex("#1E2A4A");
         l.picture = UiKit.Panel(l.card, "picture", new Vector2(0, 150), new Vector2(520, 300), Color.Hex("#2F7DE1"), 20);
         l.title = UiKit.Label(l.card, "title", "", new Vector2(0, -50), 40, bold: true, width: 560);
         l.body = UiKit.Label(l.card, "body", "", new Vector2(0, -125), 28, width: 540);

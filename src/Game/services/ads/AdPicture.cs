@@ -1,5 +1,6 @@
 using BeadBurst.Engine;
 using BeadBurst.Game.Services.Promotions;
+using BeadBurst.Game.Ui;
 using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Services.Ads;
@@ -36,9 +37,7 @@ public sealed class AdPicture : Component
         if (image == null) return;
         int w = width > 0 ? Math.Min(width, picture.width) : picture.width;
         int h = height > 0 ? Math.Min(height, picture.height) : picture.height;
-        image.sprite = CUtils.CreateSprite(picture, w, h);
-        image.color = Color.white;
-        image.preserveAspect = true;
+        UiKit.SetPicture(image, CUtils.CreateSprite(picture, w, h));
         loaded = true;
     }
 }

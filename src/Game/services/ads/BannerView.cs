@@ -53,10 +53,10 @@ public sealed class BannerView : Component
         strip.pivot = new Vector2(0.5f, 0);
         strip.anchoredPosition = Vector2.Zero;
         strip.sizeDelta = new Vector2(0, HEIGHT);
-        var tag = UiKit.Panel(strip, "adTag", new Vector2(-300, 0), new Vector2(70, 40), Color.Hex("#F2C230"), 10);
-        UiKit.Label(tag.rectTransform, "text", Texts.Get("AD_TAG"), Vector2.Zero, 22, bold: true, width: 70).color = Color.Hex("#14203A");
-        title = UiKit.Label(strip, "title", "", new Vector2(30, 16), 28, TextAnchor.MiddleLeft, bold: true, width: 520);
-        body = UiKit.Label(strip, "body", "", new Vector2(30, -20), 22, TextAnchor.MiddleLeft, width: 520);
+        var tag = UiKit.Panel(strip, "adTag", new Vector2(-290, 0), new Vector2(112, 40), Color.Hex("#F2C230"), 10);
+        UiKit.Label(tag.rectTransform, "text", Texts.Get("AD_TAG"), Vector2.Zero, 20, bold: true, width: 112).color = Color.Hex("#14203A");
+        title = UiKit.Label(strip, "title", "", new Vector2(50, 16), 28, TextAnchor.MiddleLeft, bold: true, width: 500);
+        body = UiKit.Label(strip, "body", "", new Vector2(50, -20), 22, TextAnchor.MiddleLeft, width: 500);
         strip.gameObject.AddComponent<Button>().onClick.AddListener(OnClick);
         strip.gameObject.SetActive(false);
     }

@@ -1,5 +1,6 @@
 using BeadBurst.Engine;
 using BeadBurst.Game.Services.Localization;
+using BeadBurst.Game.Ui;
 using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Services.Ads;
@@ -44,9 +45,7 @@ public sealed class InterstitialCard : Component
         if (ad.promote != null) AdPicture.Load(layout.picture, ad.promote);
         else if (ad.art != null)
         {
-            layout.picture.sprite = ad.art;
-            layout.picture.preserveAspect = true;
-            layout.picture.color = Color.white;
+            UiKit.SetPicture(layout.picture, ad.art);
         }
         open.value = card;
         card.Refresh();

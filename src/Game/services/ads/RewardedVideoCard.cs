@@ -1,6 +1,7 @@
 using BeadBurst.Engine;
 using BeadBurst.Game.Art;
 using BeadBurst.Game.Services.Localization;
+using BeadBurst.Game.Ui;
 using BeadBurst.Game.Ui.Notices;
 using BeadBurst.Game.Util;
 
@@ -34,9 +35,7 @@ public sealed class RewardedVideoCard : Component
         card.layout = layout;
         layout.title.text = Texts.Get("VIDEO_TITLE");
         layout.body.text = Texts.Get("VIDEO_BODY");
-        layout.picture.sprite = PanelArt.RubyIcon(256);
-        layout.picture.preserveAspect = true;
-        layout.picture.color = Color.white;
+        UiKit.SetPicture(layout.picture, PanelArt.RubyIcon(256));
         AdCardLayout.SetLabel(layout.action, Texts.Get("VIDEO_COLLECT"));
         layout.action.onClick.AddListener(card.Close);
         layout.close.onClick.AddListener(card.Close);

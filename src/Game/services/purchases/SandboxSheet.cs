@@ -35,15 +35,14 @@ public sealed class SandboxSheet : Component
         EngineObject.DontDestroyOnLoad(root.gameObject);
         var dim = UiKit.Panel(root, "dim", Vector2.Zero, new Vector2(4000, 4000), new Color(0, 0, 0, 0.7f), 0);
         dim.raycastTarget = true;
-        var panel = UiKit.Panel(root, "sheet", new Vector2(0, 0), new Vector2(600, 520), Color.white, 28);
-        panel.sprite = PanelArt.Panel(600, 520);
+        var panel = UiKit.Panel(root, "sheet", new Vector2(0, 0), new Vector2(600, 520), Color.Hex("#1E2A4A"), 28);
+        panel.outlineColor = Color.Hex("#F2C230");
+        panel.outlineWidth = 4;
         var rt = panel.rectTransform;
         var sheet = root.gameObject.AddComponent<SandboxSheet>();
         sheet.answer = answer;
         UiKit.Label(rt, "title", Texts.Get("SANDBOX_TITLE"), new Vector2(0, 190), 40, bold: true, width: 540);
-        var icon = UiKit.Panel(rt, "ruby", new Vector2(0, 90), new Vector2(110, 110), Color.white, 0);
-        icon.sprite = PanelArt.RubyIcon(128);
-        icon.preserveAspect = true;
+        UiKit.SetPicture(UiKit.Panel(rt, "ruby", new Vector2(0, 90), new Vector2(110, 110), Color.white, 0), PanelArt.RubyIcon(128));
         var item = Purchaser.Catalogue(Settings.current).FirstOrDefault(i => i.productID == product.id);
         sheet.message = UiKit.Label(rt, "message", item != null ? Texts.Format("SANDBOX_PACK", item.value, item.price) : product.id,
             new Vector2(0, -5), 32, bold: true, width: 540);

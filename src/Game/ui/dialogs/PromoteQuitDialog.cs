@@ -1,5 +1,6 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Services.Localization;
 using BeadBurst.Game.Services.Promotions;
 using BeadBurst.Game.Util;
 
@@ -15,11 +16,34 @@ public sealed class PromoteQuitDialog : YesNoDialog
     public Text? promoteMessage;
     public GameObject? installBtn;
     public Promote? promote;
+    /// <summary>Shown from the more-games button: a popup promotion whose yes closes instead of quitting.</summary>
+    public bool popup;
+    public GameObject? quitButton;
+    public Text? noLabel;
+
+    /// <summary>Opens the dialog as the more-games popup with a popup promotion; false when there is none to show.</summary>
+    public static bool ShowPopup()
+    {
+        var dialogs = DialogController.instance;
+        var p = PromoteController.instance is { } c && c.IsAlive() ? c.GetPromote(PromoteType.PopupDialog) ?? c.GetPromote(PromoteType.QuitDialog) : null;
+        if (dialogs == null || p == null || dialogs.baseDialogs[(int)DialogType.PromoteQuit] == null) return false;
+        var dialog = dialogs.GetDialog<PromoteQuitDialog>(DialogType.PromoteQuit);
+        dialog.popup = true;
+        dialog.promote = p;
+        dialogs.ShowDialog(dialog, DialogShow.REPLACE_CURRENT);
+        return true;
+    }
 
     protected override void Start()
     {
         base.Start();
-        onYesClick = Quit;
+        if (popup)
+        {
+            quitButton?.SetActive(false);
+            if (title != null) CExtension.SetText(title, Texts.Get("MORE_GAMES"));
+            if (noLabel != null) noLabel.text = Texts.Get("CLOSE");
+        }
+        else onYesClick = Quit;
         promote ??= PromoteController.instance is { } p && p.IsAlive() ? p.GetPromote(PromoteType.QuitDialog) : null;
         if (promote == null)
         {
@@ -68,8 +92,6 @@ public sealed class PromoteQuitDialog : YesNoDialog
         if (feature == null || promote == null) return;
         int w = promote.featureWidth > 0 ? Math.Min(promote.featureWidth, picture.width) : picture.width;
         int h = promote.featureHeight > 0 ? Math.Min(promote.featureHeight, picture.height) : picture.height;
-        feature.sprite = CUtils.CreateSprite(picture, w, h);
-        feature.color = Color.white;
-        feature.preserveAspect = true;
+        UiKit.SetPicture(feature, CUtils.CreateSprite(picture, w, h));
     }
 }

@@ -16,6 +16,7 @@ public sealed class RowInviteFriends : Component
     {
         if (nameText != null) nameText.text = name;
         if (photo == null) return;
+        if (photo.photo != null) AvatarLook.SetName(photo.photo, name);
         photo.url = avatarUrl;
         photo.SetSize(100, 100);
         photo.SetRealSize(50, 50);

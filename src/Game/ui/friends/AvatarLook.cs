@@ -18,6 +18,14 @@ public static class AvatarLook
         return disc;
     }
 
+    /// <summary>Gives a drawn avatar the colour and initial of <paramref name="friendName"/>.</summary>
+    public static void SetName(Image disc, string friendName)
+    {
+        disc.color = ArtPalette.Ball(Hash(friendName) % 5);
+        var label = disc.GetComponentInChildren<Text>(true);
+        if (label != null) label.text = string.IsNullOrEmpty(friendName) ? "?" : friendName[..1].ToUpperInvariant();
+    }
+
     private static int Hash(string s)
     {
         int h = 17;

@@ -54,8 +54,7 @@ public class Photo : Component
     {
         sprite = s;
         if (photo == null) return;
-        photo.sprite = s;
-        photo.color = Color.white;
+        UiKit.SetPicture(photo, s);
         photo.rectTransform.sizeDelta = new System.Numerics.Vector2(width, height);
     }
 
