@@ -51,7 +51,7 @@ public static class CommandLine
           --trace FILE         write one JSON line per gameplay event
           --levels DIR         load levels from another folder
           --friends FILE       fill the friends cache from a JSON file (see content/friends/sample-friends.json)
-          --show VIEW          a second after start open shop, shop-rubies, invite, promote-quit, interstitial, rewarded or sandbox
+          --show VIEW          a second after start open shop, shop-rubies, invite, promote-quit, more-games, interstitial, rewarded or sandbox
           --timings            print how long each phase of start-up took, once the first frame is drawn
           --help               show this help
 

@@ -14,7 +14,7 @@ namespace BeadBurst.Game;
 public sealed class StartupView : Component
 {
     public const float DELAY = 1f;
-    public static readonly string[] views = { "shop", "shop-rubies", "invite", "promote-quit", "interstitial", "rewarded", "sandbox" };
+    public static readonly string[] views = { "shop", "shop-rubies", "invite", "promote-quit", "more-games", "interstitial", "rewarded", "sandbox" };
 
     public string view = "";
 
@@ -28,6 +28,7 @@ public sealed class StartupView : Component
             "shop-rubies" => ShopDialog.Open(ShopDialog.TAB_RUBIES),
             "invite" => InviteFriendsDialog.Open(),
             "promote-quit" => ShowDialog(DialogType.PromoteQuit),
+            "more-games" => PromoteQuitDialog.ShowPopup(),
             "interstitial" => Interstitial(),
             "rewarded" => Rewarded(),
             "sandbox" => Sandbox(),

@@ -192,9 +192,9 @@ public static class ServiceDialogLayouts
         Icon(frame.rectTransform, "placeholder", PanelArt.StarIcon(true, 128), Vector2.Zero, 120f);
         var feature = UiKit.Rect(frame.rectTransform, "Picture", Vector2.Zero, new Vector2(530f, 296f)).gameObject.AddComponent(new Image { color = Color.clear, raycastTarget = false });
         dialog.feature = feature;
-        var back = UiKit.Panel(panel, "MessageBack", new Vector2(0f, -30f), new Vector2(520f, 70f), new Color(0.16f, 0.11f, 0.3f, 0.85f), 35f);
+        var back = UiKit.Panel(panel, "MessageBack", new Vector2(0f, -30f), new Vector2(560f, 64f), new Color(0.16f, 0.11f, 0.3f, 0.85f), 32f);
         back.raycastTarget = false;
-        dialog.promoteMessage = UiKit.Label(back.rectTransform, "Message", "", Vector2.Zero, 28, bold: true, width: 500);
+        dialog.promoteMessage = UiKit.Label(back.rectTransform, "Message", "", Vector2.Zero, 24, bold: true, width: 540);
         var install = WidgetKit.Button(panel, "Install", Texts.Get("PROMOTE_INSTALL"), new Vector2(0f, -130f), new Vector2(340f, 96f), ButtonStyle.Green);
         install.onClick.AddListener(dialog.OnInstallClick);
         dialog.installBtn = install.gameObject;

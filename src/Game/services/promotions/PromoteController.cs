@@ -44,6 +44,12 @@ public sealed class PromoteController : ConnectServer
         if (instance == this) instance = null;
     }
 
+    /// <summary>Back from the background: the rewards are looked at again.</summary>
+    protected override void OnApplicationPause(bool pauseStatus)
+    {
+        if (!pauseStatus) UpdatePromotion();
+    }
+
     /// <summary>The list in force, or the cached one, or null.</summary>
     public List<Promote>? GetPromotes()
     {

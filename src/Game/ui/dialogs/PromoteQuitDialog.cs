@@ -41,7 +41,11 @@ public sealed class PromoteQuitDialog : YesNoDialog
         {
             quitButton?.SetActive(false);
             if (title != null) CExtension.SetText(title, Texts.Get("MORE_GAMES"));
-            if (noLabel != null) noLabel.text = Texts.Get("CLOSE");
+            if (noLabel != null)
+            {
+                noLabel.text = Texts.Get("CLOSE");
+                if (noLabel.transform.parent?.gameObject.GetComponent<RectTransform>() is { } no) no.anchoredPosition = new Vector2(0f, no.anchoredPosition.Y);
+            }
         }
         else onYesClick = Quit;
         promote ??= PromoteController.instance is { } p && p.IsAlive() ? p.GetPromote(PromoteType.QuitDialog) : null;
@@ -62,7 +66,7 @@ public sealed class PromoteQuitDialog : YesNoDialog
         {
             promoteMessage.text = promote.message;
             var back = promoteMessage.transform.parent?.gameObject.GetComponent<RectTransform>();
-            if (back != null) back.sizeDelta = new Vector2(Math.Min(promoteMessage.preferredWidth + 30, 520), back.sizeDelta.Y);
+            if (back != null) back.sizeDelta = new Vector2(Math.Min(promoteMessage.preferredWidth + 30, 570), back.sizeDelta.Y);
         }
         if (promote.rewardType == RewardType.RemoveAds && (CUtils.IsBuyItem() || CUtils.IsAdsRemoved())) HideText();
     }
