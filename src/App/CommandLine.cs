@@ -22,6 +22,8 @@ public sealed class Options
     public string? levelsDir;
     public string? friendsFile;
     public string? show;
+    public string? inputPath;
+    public string? recordPath;
     public bool help;
     public bool timings;
     public (int width, int height) window = (540, 960);
@@ -52,6 +54,9 @@ public static class CommandLine
           --levels DIR         load levels from another folder
           --friends FILE       fill the friends cache from a JSON file (see content/friends/sample-friends.json)
           --show VIEW          a second after start open shop, shop-rubies, invite, promote-quit, more-games, interstitial, rewarded or sandbox
+          --input FILE         play an input script: JSON lines {"t","type":"move|down|up|key","x","y","key"},
+                               points in a 540x960 space from the top left
+          --record FILE        write the mouse and keys of the run as such a script
           --timings            print how long each phase of start-up took, once the first frame is drawn
           --help               show this help
 
@@ -88,6 +93,8 @@ public static class CommandLine
                 case "--levels": o.levelsDir = Value(); break;
                 case "--friends": o.friendsFile = Value(); break;
                 case "--show": o.show = Value(); break;
+                case "--input": o.inputPath = Value(); break;
+                case "--record": o.recordPath = Value(); break;
                 case "--timings": o.timings = true; break;
                 case "--window": o.window = Size(flag, Value()); break;
                 case "--help" or "-h": o.help = true; break;

@@ -14,6 +14,9 @@ public sealed class GameRunner
     /// <summary>A headless run with no limit stops after this much game time.</summary>
     public const double HeadlessSafetySeconds = 3600;
 
+    /// <summary>A headless run with an input script and no limit goes on this long after the script's last event.</summary>
+    public const double ScriptTail = 2;
+
     public readonly Options options;
     private readonly Stopwatch wall = new();
 
@@ -60,6 +63,8 @@ public sealed class GameRunner
         tracePath = o.tracePath,
         check = o.check,
         music = music,
+        inputScriptPath = o.inputPath,
+        recordPath = o.recordPath,
     };
 
     /// <summary>An option the session refuses is a bad command line: say which and why.</summary>
@@ -73,6 +78,8 @@ public sealed class GameRunner
                 SessionOptionException.Option.Trace => $"--trace {options.tracePath}: {e.Message}",
                 SessionOptionException.Option.Scene => $"--scene {options.scene}: {e.Message}",
                 SessionOptionException.Option.Friends => $"--friends {options.friendsFile}: {e.Message}",
+                SessionOptionException.Option.Input => $"--input {e.Message}",
+                SessionOptionException.Option.Record => $"--record {options.recordPath}: {e.Message}",
                 _ => e.Message,
             });
         }
@@ -85,6 +92,8 @@ public sealed class GameRunner
         if (options.frames is int f && frames >= f) return true;
         if (options.seconds is double s && world.clock.time >= s - 1e-9) return true;
         bool limited = options.frames != null || options.seconds != null;
+        if (options.headless && !limited && session.scriptPlayer is { } script)
+            return script.finished && world.clock.time >= script.lastTime + ScriptTail;
         // a run of one level ends with it; the demo goes on from level to level
         if (options.headless && !limited && !session.drivesScreens && session.stats.levelEnded) return true;
         if (options.headless && !limited && world.clock.time >= HeadlessSafetySeconds) return true;

@@ -1,4 +1,5 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Art;
 using BeadBurst.Game.Audio;
 using BeadBurst.Game.Layouts.Dialogs;
 using BeadBurst.Game.Layouts.Home;
@@ -28,6 +29,7 @@ public static class GameApp
         ("rolling", RollingShowcase.Build),
         ("triggers", TriggersShowcase.Build),
         ("ui", UiShowcase.Build),
+        ("dialogs", DialogsShowcase.Build),
     };
 
     private static readonly WorldStatic<bool> music = new(() => true);
@@ -38,6 +40,7 @@ public static class GameApp
     public static void RegisterScenes(World world)
     {
         SaveNotice.Listen();
+        NameSpriteSheets();
         world.sceneLoaded += _ => EnsureSceneServices();
         world.RegisterScene(HomeScene, "home", HomeSceneBuilder.Build);
         world.RegisterScene(MapScene, "map", MapSceneBuilder.Build);
@@ -80,6 +83,21 @@ public static class GameApp
         DialogAds.hideBanner = () => Ads()?.HideBanner();
         DialogAds.showInterstitial = () => Ads()?.ShowInterstitial();
         FirstSceneController.hasQuitPromotion = () => PromoteController.instance is { } p && p.IsAlive() && p.GetPromote(PromoteType.QuitDialog) != null;
+    }
+
+    /// <summary>The picture sheets a sprite can be looked up in by name.</summary>
+    private static void NameSpriteSheets()
+    {
+        SpriteLibrary.Register("ui", name => name switch
+        {
+            "star" => PanelArt.StarIcon(true),
+            "star_empty" => PanelArt.StarIcon(false),
+            "ruby" => PanelArt.RubyIcon(),
+            _ => null,
+        });
+        SpriteLibrary.Register("boosters", name =>
+            name.StartsWith("booster_", StringComparison.Ordinal) && int.TryParse(name[8..], out var id) && id is >= 0 and < 5
+                ? ItemArt.FooterButton(id) : null);
     }
 
     public static bool HasScene(World world, int index) => world.registeredScenes.Any(s => s.buildIndex == index);

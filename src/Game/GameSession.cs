@@ -6,6 +6,7 @@ using BeadBurst.Game.Persistence;
 using BeadBurst.Game.Progression;
 using BeadBurst.Game.Services.Friends;
 using BeadBurst.Game.Ui.Dialogs;
+using BeadBurst.Game.Ui;
 
 namespace BeadBurst.Game;
 
@@ -39,6 +40,11 @@ public sealed class GameSession : IDisposable
 
     private StreamWriter? log;
     private World? started;
+    private IReadOnlyList<InputEvent>? script;
+    private InputRecorder? recorder;
+
+    /// <summary>The input script being played, once the run started with one.</summary>
+    public ScriptPlayer? scriptPlayer { get; private set; }
 
     /// <summary>Prepares the run; throws <see cref="SessionOptionException"/> for a level that cannot be loaded or a trace that cannot be written.</summary>
     public GameSession(SessionOptions options)
@@ -56,6 +62,7 @@ public sealed class GameSession : IDisposable
             OpenTrace();
             LoadFriends();
             PrepareLevel();
+            LoadScript();
         }
         catch
         {
@@ -77,9 +84,9 @@ public sealed class GameSession : IDisposable
     public World Start(IGameHost host)
     {
         if (started != null) throw new InvalidOperationException("the session has already started");
-        // the built-in player presses through the scripted input; a window's own input stays live beside it
-        IInputSource source = options.autoplay && host.input != input ? new MergedInput(host.input, input) : host.input;
-        var made = new World(source, host.audio, services);
+        World? made = null;
+        var source = InputChain(host, () => made!);
+        made = new World(source, host.audio, services);
         started = made;
         GameApp.loadMusic = options.music;
         GameApp.RegisterScenes(made);
@@ -101,6 +108,49 @@ public sealed class GameSession : IDisposable
         return (LevelController.GetUnlockLevel(), open);
     }
 
+    /// <summary>
+    /// The world's input: the host's devices (recorded when asked), the built-in player's presses
+    /// beside a window's live input, and the input script on top.
+    /// </summary>
+    private IInputSource InputChain(IGameHost host, Func<World> world)
+    {
+        IInputSource source = host.input;
+        if (options.recordPath != null) source = recorder = OpenRecorder(source, world);
+        // the built-in player presses through the scripted input; a window's own input stays live beside it
+        if (options.autoplay && host.input != input) source = new MergedInput(source, input);
+        if (script != null)
+            source = scriptPlayer = new ScriptPlayer(source, script, () => world().clock.time, p => ScriptSpace.ToScreen(p, world().screen));
+        return source;
+    }
+
+    private InputRecorder OpenRecorder(IInputSource source, Func<World> world)
+    {
+        try
+        {
+            var full = Path.GetFullPath(options.recordPath!);
+            if (SafeFile.WhyNotWritable(full) is { } why) throw new IOException(why);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            var writer = new StreamWriter(full, append: false) { AutoFlush = true };
+            return new InputRecorder(source, writer, () => world().clock.time, p => ScriptSpace.ToScript(p, world().screen));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new SessionOptionException(SessionOptionException.Option.Record, e.Message);
+        }
+    }
+
+    /// <summary>The input script, read and checked before anything starts.</summary>
+    private void LoadScript()
+    {
+        if (options.inputScriptPath == null) return;
+        try { script = InputScript.Load(options.inputScriptPath); }
+        catch (InputScriptException e)
+        {
+            throw new SessionOptionException(SessionOptionException.Option.Input, e.Message);
+        }
+    }
+
     /// <summary>Writes the preferences to their file when anything changed (a window that closes calls it).</summary>
     public void Save() => services.prefs.Save();
 
@@ -114,6 +164,8 @@ public sealed class GameSession : IDisposable
 
     private void Close()
     {
+        recorder?.Dispose();
+        recorder = null;
         GameTrace.Close();
         services.log.ClearSinks();
         log?.Dispose();

@@ -41,6 +41,12 @@ public sealed record SessionOptions
     /// <summary>Make and play the music (off for runs without a sound device, or muted ones).</summary>
     public bool music { get; init; } = true;
 
+    /// <summary>An input script (JSON lines of timed moves, presses, releases and key taps in the 540×960 space) played through the ordinary input path; null: none.</summary>
+    public string? inputScriptPath { get; init; }
+
+    /// <summary>Where the real devices' input is written as an input script; null: not recorded.</summary>
+    public string? recordPath { get; init; }
+
     /// <summary>The scripted input of the run: the built-in player presses through it, and a caller may script presses of its own. Null: the session makes one.</summary>
     public ScriptedInput? input { get; init; }
 }

@@ -71,6 +71,30 @@ public class CommandLineTests
         Assert.Contains("known scenes", output);
     }
 
+    [Fact]
+    public void A_bad_input_script_exits_2_naming_its_file_and_line_and_a_good_one_plays_then_stops()
+    {
+        var dir = Directory.CreateTempSubdirectory("bb-input-").FullName;
+        try
+        {
+            var bad = Path.Combine(dir, "bad.jsonl");
+            File.WriteAllText(bad, "{\"t\": 0.5, \"type\": \"key\", \"key\": \"Escape\"}\n{\"t\": 1, \"type\": \"tap\"}\n");
+            var (code, output) = AppRunner.Run(false, "--headless", "--input", bad, "--data-dir", Path.Combine(dir, "data"));
+            Assert.Equal(2, code);
+            Assert.Contains($"{bad}, line 2", output);
+            var good = Path.Combine(dir, "good.jsonl");
+            var record = Path.Combine(dir, "rec.jsonl");
+            File.WriteAllText(good, "{\"t\": 0.5, \"type\": \"key\", \"key\": \"Escape\"}\n");
+            (code, output) = AppRunner.Run(false, "--headless", "--input", good, "--record", record, "--data-dir", Path.Combine(dir, "data"),
+                "--report", Path.Combine(dir, "r.json"));
+            Assert.True(code == 0, output);
+            var report = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "r.json"))).RootElement;
+            Assert.InRange(report.GetProperty("gameSeconds").GetDouble(), 2.5, 2.6); // the script's last event, then two seconds
+            Assert.Contains("\"type\": \"move\"", File.ReadAllText(record)); // the devices of the run (headless: none pressed), not the script
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     /// <summary>Hostile paths made in a temporary folder: {dir} in a case stands for it.</summary>
     private static string MakeHostileFolder()
     {

@@ -24,6 +24,7 @@ public abstract class BaseController : Component
 
     protected override void Awake()
     {
+        if (gameObject.tag == "Untagged") gameObject.tag = CUtils.GAME_CONTROLLER_TAG;
         CPlayerPrefs.useRijndael(true);
         numofEnterScene = CUtils.IncreaseNumofEnterScene(sceneName);
     }

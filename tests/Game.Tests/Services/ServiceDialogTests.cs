@@ -42,12 +42,12 @@ public sealed class ServiceDialogTests : IDisposable
     public void Shop_BoosterWithNineRubies_ShowsTheNotEnoughToastAndTheRubyTab_WithTenItBuys()
     {
         var shop = Open<ShopDialog>(() => ShopDialog.Open(ShopDialog.TAB_BOOSTERS));
-        Assert.Equal(ShopDialog.TAB_BOOSTERS, shop.tabs!.currentTab);
+        Assert.Equal(ShopDialog.TAB_BOOSTERS, shop.tabs!.current);
         int stock = Brindle.Utils.GetBoosterNumber(3);
         CurrencyController.SetBalance(9);
         shop.OnBuyBoosterClick(3);
         Assert.Equal("Not enough rubies, please buy more.", Toast.current!.title);
-        Assert.Equal(ShopDialog.TAB_RUBIES, shop.tabs.currentTab);
+        Assert.Equal(ShopDialog.TAB_RUBIES, shop.tabs.current);
         Assert.True(shop.tabs.tabContents[1].activeSelf);
         Assert.False(shop.tabs.tabContents[0].activeSelf);
         Assert.Equal(9, CurrencyController.GetBalance());
@@ -65,7 +65,7 @@ public sealed class ServiceDialogTests : IDisposable
     public void Shop_PausesALevelHalfASecondAfterOpening_AndClosingLetsItGoOn()
     {
         var shop = Open<ShopDialog>(() => ShopDialog.Open(ShopDialog.TAB_RUBIES));
-        Assert.Equal(ShopDialog.TAB_RUBIES, shop.tabs!.currentTab);
+        Assert.Equal(ShopDialog.TAB_RUBIES, shop.tabs!.current);
         Assert.False(GameState.pauseGame);
         w.world.RunSeconds(0.6f);
         Assert.True(GameState.pauseGame);

@@ -59,17 +59,12 @@ public static class ServiceDialogLayouts
         dialog.balance = UiKit.Label(pill.rectTransform, "amount", "0", new Vector2(20f, 0f), 36, bold: true, width: 150);
         dialog.balance.color = Color.Hex("#FFD45A");
 
-        var tabs = go.AddComponent<TabBehaviour>();
+        var tabs = go.AddComponent<ShopTabs>();
         var boostersTab = WidgetKit.Button(panel, "TabBoosters", Texts.Get("SHOP_TAB_BOOSTERS"), new Vector2(-140f, 265f), new Vector2(260f, 80f), ButtonStyle.Purple);
         var rubiesTab = WidgetKit.Button(panel, "TabRubies", Texts.Get("SHOP_TAB_RUBIES"), new Vector2(140f, 265f), new Vector2(260f, 80f), ButtonStyle.Purple);
         boostersTab.onClick.AddListener(() => tabs.TabChanged(ShopDialog.TAB_BOOSTERS));
         rubiesTab.onClick.AddListener(() => tabs.TabChanged(ShopDialog.TAB_RUBIES));
-        tabs.tabButtons = new[] { boostersTab, rubiesTab };
-        tabs.onTabChanged += i =>
-        {
-            boostersTab.GetComponent<Image>()!.sprite = PanelArt.Button(260, 80, i == ShopDialog.TAB_BOOSTERS ? ButtonStyle.Green : ButtonStyle.Purple);
-            rubiesTab.GetComponent<Image>()!.sprite = PanelArt.Button(260, 80, i == ShopDialog.TAB_RUBIES ? ButtonStyle.Green : ButtonStyle.Purple);
-        };
+        tabs.tabButtons = new[] { boostersTab.gameObject, rubiesTab.gameObject };
         tabs.tabContents = new[] { BoosterTab(panel, dialog).gameObject, RubyTab(panel, dialog).gameObject };
         tabs.tabContents[1].SetActive(false);
         dialog.tabs = tabs;

@@ -130,6 +130,7 @@ public static class PlaySceneBuilder
         shooter.uiEvent = relay;
         shooter.slots[0].transform = SlotAnchor(cannon, "Slot0", CannonArt.CurrentSlotOffset);
         shooter.slots[1].transform = SlotAnchor(cannon, "Slot1", CannonArt.NextSlotOffset);
+        shooterObject.AddComponent(new GamepadAim { shooter = shooter });
         cannon.AddComponent<Canon>().canon = cannon;
         Character(cannon.transform);
     }

@@ -229,7 +229,7 @@ public class BallShooter : Component
     protected override void Update()
     {
         uiEvent?.Poll();
-        if (Input.GetMouseButtonDown(1) || Input.GetKeyDown(KeyCode.Space))
+        if (Input.GetMouseButtonDown(1) || Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.GamepadX))
         {
             // the desktop's other ways of pressing the cannon
             GuideController.instance?.OnCannonPressed();
@@ -246,9 +246,7 @@ public class BallShooter : Component
         => Input.GetMouseButton(0)
            && !isCannonPointerDown
            && !World.current.ui.IsPointerOverUI()
-           && !DialogController.anyShowing
-           && MainController.instance is { status: MainController.Status.Playing }
-           && (MonoUtils.instance?.numDroppingBomb ?? 0) == 0;
+           && FieldIsOpen();
 
     // ----- shooting -----
 
@@ -257,7 +255,7 @@ public class BallShooter : Component
         if (!slots[0].hasBall || !GameState.IsNormal() || converting) return;
         flyingBall = slots[0].sphere!;
         flyingBall.cannonShot = true;
-        flyingBall.flyingDirection = type == Type.Rotate ? AimRotating(touchPoint) : AimSliding(touchPoint);
+        flyingBall.flyingDirection = AimAt(touchPoint);
         flyingBall.slomotion = slomotion;
         flyingBall.Fly();
         GameEvents.ShotFired(flyingBall.type, flyingBall.flyingDirection);
@@ -267,6 +265,15 @@ public class BallShooter : Component
         MainController.instance?.OnCannonShoot();
         Sound.instance?.Play(Sound.Others.Shoot, 0.5f);
     }
+
+    /// <summary>Turns (or slides) the cannon towards a point without firing; answers the shot's direction.</summary>
+    public Vector3 AimAt(Vector3 touchPoint) => type == Type.Rotate ? AimRotating(touchPoint) : AimSliding(touchPoint);
+
+    /// <summary>Whether the cannon may fire now, the pointer aside: play is on and nothing covers the field.</summary>
+    public static bool FieldIsOpen()
+        => !DialogController.anyShowing
+           && MainController.instance is { status: MainController.Status.Playing }
+           && (MonoUtils.instance?.numDroppingBomb ?? 0) == 0;
 
     private Vector3 AimRotating(Vector3 touchPoint)
     {

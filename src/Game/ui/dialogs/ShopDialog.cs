@@ -19,7 +19,7 @@ public sealed class ShopDialog : Dialog
     public const int BOOSTER_PRICE = BoosterShop.BOOSTER_PRICE;
     public static IReadOnlyList<int> BOOSTER_NUMBERS => BoosterShop.BOOSTER_NUMBERS;
 
-    public TabBehaviour? tabs;
+    public ShopTabs? tabs;
     public Text? balance;
     public Text[] stock = Array.Empty<Text>();
     public int startTab = TAB_BOOSTERS;

@@ -30,16 +30,7 @@ public class CCamera : Component
     {
         cam = GetComponent<Camera>();
         matchWidth = minWidth == maxWidth;
-        if (landscape)
-        {
-            minAspect = minWidth / Math.Max(minHeight, maxHeight);
-            maxAspect = maxWidth / Math.Min(minHeight, maxHeight);
-        }
-        else
-        {
-            minAspect = minHeight / Math.Max(minWidth, maxWidth);
-            maxAspect = maxHeight / Math.Min(minWidth, maxWidth);
-        }
+        (minAspect, maxAspect) = AspectRange.Of(landscape, minWidth, minHeight, maxWidth, maxHeight);
         UpdateCamera();
     }
 

@@ -13,6 +13,7 @@ public sealed class UICamera : CCamera
     protected override void Awake()
     {
         instance = this;
+        CUtils.screenHalfSize = () => (GetWidth(), GetHeight());
         base.Awake();
     }
 

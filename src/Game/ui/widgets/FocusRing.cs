@@ -48,7 +48,8 @@ public sealed class FocusRing : Component
         FollowDialog();
         if (focused != null && !candidates.Contains(focused)) focused = null;
         bool pad = !padOwnedByPlay || DialogController.anyShowing;
-        if (Direction(pad) is { } dir) Move(dir);
+        bool arrows = DialogController.anyShowing || !ScrollKeys.anyTakesArrows;
+        if (arrows && Direction(pad) is { } dir) Move(dir);
         else if (Input.GetKeyDown(KeyCode.Tab)) Step(Input.GetKey(KeyCode.LeftShift) ? -1 : 1);
         else if (Input.GetKeyDown(KeyCode.Return) || (pad && Input.GetKeyDown(KeyCode.GamepadA))) Press();
     }
@@ -163,9 +164,6 @@ public sealed class FocusRing : Component
         else if (control is Toggle t) t.isOn = !t.isOn;
     }
 
-    private static Vector2 Centre(Selectable c)
-    {
-        var p = c.transform.position;
-        return new Vector2(p.X, p.Y);
-    }
+    /// <summary>Where a control sits on its canvas, in virtual pixels.</summary>
+    private static Vector2 Centre(Selectable c) => c.GetComponent<RectTransform>() is { } rt ? rt.GetCanvasRect().center : Vector2.Zero;
 }

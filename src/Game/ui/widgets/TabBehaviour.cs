@@ -1,17 +1,18 @@
 using BeadBurst.Engine;
-using BeadBurst.Game.Audio;
 
 namespace BeadBurst.Game.Ui.Widgets;
 
-/// <summary>A tab view: one content per tab button; selecting a tab shows its content and hides the others.</summary>
+/// <summary>Tabs: one content shown at a time, chosen by its tab button.</summary>
 public class TabBehaviour : Component
 {
-    public Button[] tabButtons = Array.Empty<Button>();
+    public GameObject[] tabButtons = Array.Empty<GameObject>();
     public GameObject[] tabContents = Array.Empty<GameObject>();
-    public int currentTab;
+    public GameObject[] tabNameObjects = Array.Empty<GameObject>();
+    public GameObject[] selectedTabs = Array.Empty<GameObject>();
+    public string[] tabName = Array.Empty<string>();
+    protected int currentTab;
 
-    /// <summary>Raised with the tab shown after every change.</summary>
-    public event Action<int>? onTabChanged;
+    public int current => currentTab;
 
     protected override void Start()
     {
@@ -23,25 +24,23 @@ public class TabBehaviour : Component
 
     public void SetCurrentTab(int index)
     {
-        if (Sound.instance.IsAlive()) Sound.instance!.PlayButton(Sound.Button.Default);
+        MyButton.PlayClick();
         currentTab = index;
         for (int i = 0; i < tabButtons.Length; i++)
         {
             TabVisible(i);
-            if (i == index) TabSelected(i);
-            else TabUnselected(i);
+            if (i == index) TabSelected(i); else TabUnselected(i);
         }
-        onTabChanged?.Invoke(index);
     }
 
-    protected virtual void TabVisible(int i) { }
+    public virtual void TabVisible(int i) { }
 
-    protected virtual void TabSelected(int i)
+    public virtual void TabSelected(int i)
     {
         if (i < tabContents.Length) tabContents[i].SetActive(true);
     }
 
-    protected virtual void TabUnselected(int i)
+    public virtual void TabUnselected(int i)
     {
         if (i < tabContents.Length) tabContents[i].SetActive(false);
     }
