@@ -24,7 +24,7 @@ public sealed class ContentServerTests : IDisposable
         w.Steps(1);
         w.Until(() => !config.downloading && !promotes.downloading, "the downloads");
         Assert.Equal(60, ConfigController.Config.rewardedVideoPeriod);
-        w.Until(() => promotes.GetPromote(PromoteType.QuitDialog) != null, "the quit promotion's picture in the cache");
+        w.Until(() => promotes.GetPromote(PromoteType.QuitDialog) != null && promotes.GetPromote(PromoteType.PopupDialog) != null, "both pictures in the cache");
         var quit = promotes.GetPromote(PromoteType.QuitDialog)!;
         Assert.Equal("com.example.gemgarden", quit.package);
         Assert.StartsWith(server.root, quit.featureUrl);

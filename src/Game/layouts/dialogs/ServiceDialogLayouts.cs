@@ -3,6 +3,7 @@ using System.Numerics;
 using BeadBurst.Engine;
 using BeadBurst.Game.Art;
 using BeadBurst.Game.Persistence;
+using BeadBurst.Game.Services.Ads;
 using BeadBurst.Game.Services.Localization;
 using BeadBurst.Game.Services.Purchases;
 using BeadBurst.Game.Ui;
@@ -89,7 +90,17 @@ public static class ServiceDialogLayouts
             var buy = WidgetKit.Button(row, "Buy", Texts.Format("SHOP_BOOSTER_PRICE", BoosterShop.BOOSTER_PRICE), new Vector2(180f, 0f), new Vector2(190f, 78f), ButtonStyle.Green);
             buy.onClick.AddListener(() => dialog.OnBuyBoosterClick(booster));
         }
+        FreeRubies(tab);
         return tab;
+    }
+
+    /// <summary>A rewarded video for free rubies, while ads are on; it goes once a video has paid.</summary>
+    private static void FreeRubies(RectTransform tab)
+    {
+        if (AdmobController.instance is not { } ads || !ads.IsAlive()) return;
+        var video = WidgetKit.Button(tab, "FreeRubies", Texts.Get("VIDEO_OFFER_TITLE"), new Vector2(0f, -330f), new Vector2(420f, 80f), ButtonStyle.Orange, IconGraphic.Kind.Play);
+        var button = video.gameObject.AddComponent(new RewardedButton { content = video.gameObject });
+        video.onClick.AddListener(button.OnClick);
     }
 
     private static RectTransform RubyTab(RectTransform panel, ShopDialog dialog)
