@@ -9,5 +9,6 @@ namespace BeadBurst.Game.Ui.Widgets;
 public sealed class ShopOffer : Component
 {
     protected override void Awake()
-        => HouseAds.OfferScreen(this, "SHOP_OFFER_TITLE", "SHOP_OFFER_BODY", () => ShopDialog.Open(ShopDialog.TAB_BOOSTERS), PanelArt.RubyIcon(256));
+        => HouseAds.OfferScreen(this, "SHOP_OFFER_TITLE", "SHOP_OFFER_BODY", () => ShopDialog.Open(ShopDialog.TAB_BOOSTERS), PanelArt.RubyIcon(256),
+            when: () => DialogController.instance?.IsDialogShowing(DialogType.Shop) != true);
 }
