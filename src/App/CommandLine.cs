@@ -20,6 +20,8 @@ public sealed class Options
     public string? dataDir;
     public string? tracePath;
     public string? levelsDir;
+    public string? friendsFile;
+    public string? show;
     public string? inputPath;
     public string? recordPath;
     public bool help;
@@ -51,6 +53,8 @@ public static class CommandLine
           --data-dir DIR       where preferences and caches live (default $XDG_DATA_HOME/beadburst)
           --trace FILE         write one JSON line per gameplay event
           --levels DIR         load levels from another folder
+          --friends FILE       fill the friends cache from a JSON file (see content/friends/sample-friends.json)
+          --show VIEW          a second after start open shop, shop-rubies, invite, promote-quit, more-games, interstitial, rewarded or sandbox
           --input FILE         play an input script: JSON lines {"t","type":"move|down|up|key","x","y","key"},
                                points in a 540x960 space from the top left
           --record FILE        write the mouse and keys of the run as such a script
@@ -88,6 +92,8 @@ public static class CommandLine
                 case "--data-dir": o.dataDir = Value(); break;
                 case "--trace": o.tracePath = Value(); break;
                 case "--levels": o.levelsDir = Value(); break;
+                case "--friends": o.friendsFile = Value(); break;
+                case "--show": o.show = Value(); break;
                 case "--input": o.inputPath = Value(); break;
                 case "--record": o.recordPath = Value(); break;
                 case "--timings": o.timings = true; break;
@@ -97,6 +103,8 @@ public static class CommandLine
             }
         }
         if (o.scene != null && o.level != null) throw new UsageException("--scene and --level cannot be used together");
+        if (o.show != null && !BeadBurst.Game.StartupView.views.Contains(o.show))
+            throw new UsageException($"--show {o.show}: not one of {string.Join(", ", BeadBurst.Game.StartupView.views)}");
         if (o.screenshotPath != null && o.headless) throw new UsageException("--screenshot needs a window; drop --headless");
         if (o.timings) StartupTimings.Enable("runtime started, command line read");
         return o;

@@ -55,6 +55,8 @@ public sealed class GameRunner
         seed = o.seed,
         dataFolder = o.dataDir,
         levelFolder = o.levelsDir,
+        friendsFile = o.friendsFile,
+        show = o.show,
         level = o.level,
         scene = o.scene,
         autoplay = o.autoplay,
@@ -75,6 +77,7 @@ public sealed class GameRunner
             {
                 SessionOptionException.Option.Trace => $"--trace {options.tracePath}: {e.Message}",
                 SessionOptionException.Option.Scene => $"--scene {options.scene}: {e.Message}",
+                SessionOptionException.Option.Friends => $"--friends {options.friendsFile}: {e.Message}",
                 SessionOptionException.Option.Input => $"--input {e.Message}",
                 SessionOptionException.Option.Record => $"--record {options.recordPath}: {e.Message}",
                 _ => e.Message,

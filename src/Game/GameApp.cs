@@ -6,6 +6,10 @@ using BeadBurst.Game.Layouts.Home;
 using BeadBurst.Game.Layouts.Map;
 using BeadBurst.Game.Layouts.Play;
 using BeadBurst.Game.Layouts.Showcase;
+using BeadBurst.Game.Services;
+using BeadBurst.Game.Services.Ads;
+using BeadBurst.Game.Services.Promotions;
+using BeadBurst.Game.Ui.Flow;
 using BeadBurst.Game.Ui.Dialogs;
 using BeadBurst.Game.Ui.Notices;
 using BeadBurst.Game.Ui.Widgets;
@@ -49,12 +53,14 @@ public static class GameApp
     public static void EnsureSceneServices()
     {
         EnsurePersistentObject();
-        DialogLayouts.Ensure();
+        var dialogs = DialogLayouts.Ensure();
+        if (dialogs.baseDialogs[(int)DialogType.Shop] == null) ServiceDialogLayouts.AddTo(dialogs);
     }
 
     /// <summary>
     /// Makes the one object that lives for the whole run, unless this world has it: sound, music, the
-    /// event hub, the screen fader, the dialog overlay and the keyboard and gamepad focus ring.
+    /// event hub, the screen fader, the dialog overlay, the keyboard and gamepad focus ring, and the
+    /// services (configuration, promotions, purchases, ads), whose ads the dialogs ask for.
     /// </summary>
     public static void EnsurePersistentObject()
     {
@@ -65,6 +71,18 @@ public static class GameApp
         ScreenFader.Create(go);
         DialogOverlay.Create(go);
         go.AddComponent<FocusRing>();
+        ServicesRig.AddTo(go);
+        ConnectDialogAds();
+    }
+
+    /// <summary>The dialogs' banner and interstitials are the ads client's, when ads are on.</summary>
+    private static void ConnectDialogAds()
+    {
+        static AdmobController? Ads() => AdmobController.instance is { } a && a.IsAlive() ? a : null;
+        DialogAds.showBanner = () => Ads()?.ShowBanner();
+        DialogAds.hideBanner = () => Ads()?.HideBanner();
+        DialogAds.showInterstitial = () => Ads()?.ShowInterstitial();
+        FirstSceneController.hasQuitPromotion = () => PromoteController.instance is { } p && p.IsAlive() && p.GetPromote(PromoteType.QuitDialog) != null;
     }
 
     /// <summary>The picture sheets a sprite can be looked up in by name.</summary>

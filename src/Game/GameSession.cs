@@ -4,6 +4,7 @@ using BeadBurst.Game.Chain;
 using BeadBurst.Game.Diagnostics;
 using BeadBurst.Game.Persistence;
 using BeadBurst.Game.Progression;
+using BeadBurst.Game.Services.Friends;
 using BeadBurst.Game.Ui;
 using BeadBurst.Game.Ui.Dialogs;
 
@@ -59,6 +60,7 @@ public sealed class GameSession : IDisposable
             Settings.Load(Path.Combine(dataFolder, "settings.json"));
             PlayerPrefs.Open(dataFolder);
             OpenTrace();
+            LoadFriends();
             PrepareLevel();
             LoadScript();
         }
@@ -93,6 +95,7 @@ public sealed class GameSession : IDisposable
         made.frameEnded += GameTrace.Flush;
         if (options.check) InvariantCheck.Attach(made);
         made.LoadSceneNow(FirstScene(made));
+        if (options.show != null) new GameObject("StartupView").AddComponent(new StartupView { view = options.show });
         return made;
     }
 
@@ -194,6 +197,13 @@ public sealed class GameSession : IDisposable
         {
             throw new SessionOptionException(SessionOptionException.Option.Trace, e.Message);
         }
+    }
+
+    private void LoadFriends()
+    {
+        if (options.friendsFile == null) return;
+        if (FriendsFile.Load(options.friendsFile) is { } error)
+            throw new SessionOptionException(SessionOptionException.Option.Friends, error);
     }
 
     /// <summary>The level folder, and the level read and checked once: the play scene is handed the same definition.</summary>

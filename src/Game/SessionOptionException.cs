@@ -4,7 +4,7 @@ namespace BeadBurst.Game;
 public sealed class SessionOptionException(SessionOptionException.Option option, string message) : Exception(message)
 {
     /// <summary>The options a run can fail on before it starts.</summary>
-    public enum Option { Level, Trace, Scene, Input, Record }
+    public enum Option { Level, Trace, Scene, Input, Record, Friends }
 
     public readonly Option option = option;
 }

@@ -20,6 +20,12 @@ public sealed record SessionOptions
     /// <summary>Without a <see cref="level"/>: the first scene, by name or build index; null: the home scene.</summary>
     public string? scene { get; init; }
 
+    /// <summary>A friends file that fills the friends cache before the run starts (the desktop has no social client); null: the cache as it is.</summary>
+    public string? friendsFile { get; init; }
+
+    /// <summary>A view of the services to open a second after the first scene starts (<see cref="StartupView.views"/>); null: none.</summary>
+    public string? show { get; init; }
+
     /// <summary>The built-in player joins every play scene.</summary>
     public bool autoplay { get; init; }
 

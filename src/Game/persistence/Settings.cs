@@ -21,8 +21,8 @@ public sealed class Settings
     public static Settings current { get => inForce.value; private set => inForce.value = value; }
 
     // ----- our own server -----
-    /// <summary>Base address up to and including the separator before the version segment.</summary>
-    public string rootUrl = "https://games.example.com/beadburst/";
+    /// <summary>Base address up to and including the separator before the version segment; empty: no server, the game runs offline.</summary>
+    public string rootUrl = "";
     public string versionAPI = "v1";
 
     // ----- store, developer and social pages -----
@@ -51,6 +51,20 @@ public sealed class Settings
     public string[] productIds = { "beadburst.ruby1", "beadburst.ruby2", "beadburst.ruby3", "beadburst.ruby4", "beadburst.ruby5" };
     public string appleSubscriptionId = "beadburst.subscription.apple";
     public string googlePlaySubscriptionId = "beadburst.subscription.googleplay";
+
+    // ----- services: ads, the store, friends, language -----
+    /// <summary>False turns every ad off: no banner, no interstitial, no rewarded video.</summary>
+    public bool adsEnabled = true;
+    /// <summary>The purchase store: "none" (no store on this machine: purchases cannot start) or "sandbox" (test purchases, no money is taken).</summary>
+    public string store = "none";
+    /// <summary>What one coin pack credits, in shop order beside <see cref="productIds"/>.</summary>
+    public int[] productValues = { 50, 120, 300, 700, 1500 };
+    /// <summary>Each coin pack's product type: 0 consumable, 1 non-consumable, 2 subscription.</summary>
+    public int[] productTypes = { 0, 0, 0, 0, 0 };
+    /// <summary>The price shown on each coin pack's button.</summary>
+    public string[] productPrices = { "0.99", "1.99", "4.99", "9.99", "19.99" };
+    /// <summary>The language of the texts ("en", "de"); empty: the system's language, English when it has none of ours.</summary>
+    public string language = "";
 
     // ----- encrypted preferences: never change these once players have data -----
     /// <summary>Mixed into every preference key's password.</summary>
@@ -144,6 +158,17 @@ public sealed class Settings
         webTimeoutSeconds = (float)Clamp(nameof(webTimeoutSeconds), webTimeoutSeconds, defaults.webTimeoutSeconds, minTimeoutSeconds, maxTimeoutSeconds);
         webMaxBytes = (long)Clamp(nameof(webMaxBytes), webMaxBytes, defaults.webMaxBytes, minWebBytes, maxWebBytes);
         pictureCacheMaxBytes = (long)Clamp(nameof(pictureCacheMaxBytes), pictureCacheMaxBytes, defaults.pictureCacheMaxBytes, 0, maxPictureCacheBytes);
+        store = StoreName(store);
+    }
+
+    public const string StoreNone = "none", StoreSandbox = "sandbox";
+
+    private static string StoreName(string name)
+    {
+        var n = name.Trim().ToLowerInvariant();
+        if (n is StoreNone or StoreSandbox) return n;
+        Debug.LogError($"settings: store \"{name}\" is not one of \"{StoreNone}\" or \"{StoreSandbox}\"; using \"{StoreNone}\"");
+        return StoreNone;
     }
 
     private static bool IsKeySalt(string? hex) => hex is { Length: 26 } && hex.All(Uri.IsHexDigit);

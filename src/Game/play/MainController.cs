@@ -9,6 +9,7 @@ using BeadBurst.Game.Play.Hud;
 using BeadBurst.Game.Play.Items;
 using BeadBurst.Game.Play.Scenery;
 using BeadBurst.Game.Progression;
+using BeadBurst.Game.Services.Ads;
 using BeadBurst.Game.Ui;
 using BeadBurst.Game.Ui.Fitting;
 using BeadBurst.Game.Ui.Guides;
@@ -84,6 +85,7 @@ public class MainController : BaseController
     protected override void Start()
     {
         base.Start();
+        AdRules.OnPlaySceneStarted();
         level = LevelController.GetCurrentLevel();
         if (!LoadLevel()) return;
         CreateChains();

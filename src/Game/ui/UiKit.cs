@@ -66,6 +66,16 @@ public static class UiKit
         return img;
     }
 
+    /// <summary>Shows a picture in an image (a panel too): the sprite untinted, square-cornered, keeping its shape.</summary>
+    public static void SetPicture(Image image, Sprite sprite)
+    {
+        image.sprite = sprite;
+        image.type = Image.Type.Simple;
+        image.cornerRadius = 0;
+        image.color = Color.white;
+        image.preserveAspect = true;
+    }
+
     public static Button Button(RectTransform parent, string name, string label, Vector2 position, Vector2 size, Color color)
     {
         var img = Panel(parent, name, position, size, color, 22);

@@ -132,12 +132,12 @@ public class DialogManagerTests
     }
 
     [Fact]
-    public void TheShopButton_SaysTheShopOpensSoon()
+    public void TheShopButton_OpensTheShopOnItsBoosters()
     {
         var f = new FlowFixture();
         ButtonShop.OpenShop();
         f.Step();
-        var ok = Assert.IsType<OkDialog>(f.dialogs.current);
-        Assert.Equal(ButtonShop.SOON_MESSAGE, ok.message!.GetComponent<Text>()!.text);
+        var shop = Assert.IsType<ShopDialog>(f.dialogs.current);
+        Assert.Equal(ShopDialog.TAB_BOOSTERS, shop.tabs!.current);
     }
 }

@@ -43,7 +43,7 @@ public static class DialogLayouts
     // ----- the frame every dialog shares -----
 
     /// <summary>The full-screen root with its animator and pop, the cream panel, and the dialog component.</summary>
-    private static (T dialog, RectTransform panel) Frame<T>(GameObject go, Vector2 size) where T : Dialog, new()
+    internal static (T dialog, RectTransform panel) Frame<T>(GameObject go, Vector2 size) where T : Dialog, new()
     {
         var root = go.AddComponent<RectTransform>();
         root.anchorMin = Vector2.Zero;
@@ -58,7 +58,7 @@ public static class DialogLayouts
         return (dialog, panel);
     }
 
-    private static Text Title(Dialog dialog, RectTransform panel, string text, float width, ButtonStyle style = ButtonStyle.Purple)
+    internal static Text Title(Dialog dialog, RectTransform panel, string text, float width, ButtonStyle style = ButtonStyle.Purple)
     {
         var title = WidgetKit.Ribbon(panel, text, new Vector2(0f, panel.sizeDelta.Y / 2 - 20f), width, style);
         dialog.title = title.gameObject;

@@ -32,7 +32,8 @@ public static class HomeSceneBuilder
         canvas.gameObject.AddComponent<CanvasFit>();
         Logo(canvas);
         Play(canvas);
-        RoundButtons(canvas);
+        var moreGames = RoundButtons(canvas);
+        Promotion(canvas, moreGames);
         HowToPlay.Build(canvas);
         var controllers = new GameObject("HomeController");
         controllers.AddComponent<FirstSceneController>();
@@ -92,7 +93,11 @@ public static class HomeSceneBuilder
         play.gameObject.AddComponent(new ButtonPlay { gotoIndex = GameApp.MapScene, useScreenFader = true });
     }
 
-    private static void RoundButtons(RectTransform canvas)
+    /// <summary>The more-games button comes out once the promotion list and a picture are here.</summary>
+    private static void Promotion(RectTransform canvas, GameObject moreGames)
+        => canvas.gameObject.AddComponent(new PromoteTile { moreGames = moreGames });
+
+    private static GameObject RoundButtons(RectTransform canvas)
     {
         var row = UiKit.Rect(canvas, "Buttons", new Vector2(0, -200), new Vector2(600, ROUND_BUTTON));
         Toggle<ButtonMusicToggle>(row, "Music", new Vector2(-150, 0), IconArt.Glyph.Music, IconArt.Glyph.MusicOff);
@@ -102,6 +107,7 @@ public static class HomeSceneBuilder
         more.gameObject.AddComponent<ButtonMoreGames>();
         // shown once the services have games to promote
         more.gameObject.SetActive(false);
+        return more.gameObject;
     }
 
     private static void Toggle<T>(RectTransform row, string name, Vector2 at, IconArt.Glyph on, IconArt.Glyph off) where T : TButton, new()

@@ -5,6 +5,7 @@ using BeadBurst.Game.Audio;
 using BeadBurst.Game.Persistence;
 using BeadBurst.Game.Progression;
 using BeadBurst.Game.Ui;
+using BeadBurst.Game.Ui.Friends;
 using BeadBurst.Game.Ui.Fitting;
 using BeadBurst.Game.Ui.Screens.Map;
 using BeadBurst.Game.Ui.Widgets;
@@ -44,10 +45,13 @@ public static class MapSceneBuilder
         var culling = content.gameObject.AddComponent(new MapCulling { content = content, view = scroll.viewRect });
         for (int b = 0; b < MapBands.Count; b++) Band(content, b, culling);
         var buttons = LevelButtons(content, culling);
+        FriendAvatars.Attach(buttons);
         MapTopBar.Build(canvas);
         var moreGames = MapTopBar.MoreGames(canvas);
         // arrows, PageUp/PageDown, Home (the top) and End (level 1)
         scroll.gameObject.AddComponent<ScrollKeys>();
+        MapTopBar.InviteFriends(canvas);
+        canvas.gameObject.AddComponent<ShopOffer>();
         // last: the controller scrolls to the newest level once the buttons are laid out
         new GameObject("MapController").AddComponent(new MapController
         {

@@ -3,7 +3,10 @@ using BeadBurst.Engine;
 using BeadBurst.Game.Art;
 using BeadBurst.Game.Persistence;
 using BeadBurst.Game.Progression;
+using BeadBurst.Game.Services.Friends;
+using BeadBurst.Game.Services.Localization;
 using BeadBurst.Game.Ui;
+using BeadBurst.Game.Ui.Friends;
 using BeadBurst.Game.Ui.Widgets;
 using Color = BeadBurst.Engine.Color;
 
@@ -50,6 +53,19 @@ internal static class MapTopBar
         button.gameObject.AddComponent<ButtonMoreGames>();
         holder.gameObject.SetActive(false);
         return holder.gameObject;
+    }
+
+    /// <summary>The friend invites, below the more-games button, when a friends file named friends to invite.</summary>
+    public static void InviteFriends(RectTransform canvas)
+    {
+        var holder = UiKit.Rect(canvas, "InviteFriends", new Vector2(-64, -300), new Vector2(96, 96));
+        holder.anchorMin = holder.anchorMax = new Vector2(1f, 1f);
+        var button = IconButton(holder, "Button", IconArt.Glyph.Play, ButtonStyle.Blue, Vector2.Zero, 96);
+        button.gameObject.AddComponent<ButtonInviteFriends>();
+        var label = UiKit.Label(holder, "Label", Texts.Get("INVITE_BUTTON"), new Vector2(0, -62), 24, bold: true, width: 140);
+        label.outlineColor = new Color(0.12f, 0.07f, 0.22f, 0.9f);
+        label.outlineWidth = 3f;
+        holder.gameObject.SetActive(FriendsFile.Invitable().Count > 0);
     }
 
     /// <summary>Every star won on the map's levels.</summary>

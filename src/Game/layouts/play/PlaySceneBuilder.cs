@@ -46,6 +46,7 @@ public static class PlaySceneBuilder
         Cannon();
         Bound();
         Footer(hud.canvas);
+        hud.canvas.gameObject.AddComponent<ShopOffer>();
         GuidePanels.Build();
     }
 

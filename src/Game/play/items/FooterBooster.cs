@@ -3,9 +3,8 @@ using BeadBurst.Game.Chain;
 using BeadBurst.Game.Play.Cannon;
 using BeadBurst.Game.Play.Hud;
 using BeadBurst.Game.Progression;
-using BeadBurst.Game.Util;
-
 using BeadBurst.Game.Ui.Dialogs;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Play.Items;
 
@@ -82,5 +81,9 @@ public class FooterBooster : Component
     private static bool CurrentBallIsNot(BallShooter shooter, Sphere.Type type)
         => !shooter.slots[0].hasBall || shooter.slots[0].sphere!.type != type;
 
-    private static void OpenShop() => shopListeners.value?.Invoke();
+    private static void OpenShop()
+    {
+        shopListeners.value?.Invoke();
+        ShopDialog.Open(ShopDialog.TAB_BOOSTERS);
+    }
 }

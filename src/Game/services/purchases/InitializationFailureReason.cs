@@ -1,0 +1,8 @@
+namespace BeadBurst.Game.Services.Purchases;
+
+public enum InitializationFailureReason
+{
+    PurchasingUnavailable,
+    NoProductsAvailable,
+    AppNotKnown,
+}

@@ -1,0 +1,10 @@
+namespace BeadBurst.Game.Services.Purchases;
+
+public enum PurchaseFailureReason
+{
+    PurchasingUnavailable,
+    ExistingPurchasePending,
+    ProductUnavailable,
+    UserCancelled,
+    Unknown,
+}

@@ -1,0 +1,7 @@
+namespace BeadBurst.Game.Services.Purchases;
+
+public enum PurchaseProcessingResult
+{
+    Complete,
+    Pending,
+}
