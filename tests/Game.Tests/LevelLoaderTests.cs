@@ -124,6 +124,25 @@ public sealed class LevelLoaderTests
         Assert.StartsWith($"Level_7.json: {field}: ", e.Message);
     }
 
+    /// <summary>A report repeats a huge text from the file only in part: the terminal is not flooded with it.</summary>
+    [Fact]
+    public void AHugeTextInALevel_IsQuotedCutShort()
+    {
+        var huge = new string('x', 500_000);
+        foreach (var (json, field) in new[]
+                 {
+                     (With("quad", $"\"{huge}\""), "quad"),
+                     (With("scenery", $"[{{\"kind\": \"{huge}\"}}]"), "scenery[0].kind"),
+                     (With("attacks[0].listBalls", $"\"1 p{huge}\""), "attacks[0].listBalls"),
+                 })
+        {
+            var e = Assert.Throws<LevelLoadException>(() => LevelLoader.Parse(json, "Level_7.json"));
+            Assert.Equal(field, e.field);
+            Assert.Contains(new string('x', LevelLoadException.maxQuoted - 1) + "… (", e.Message);
+            Assert.True(e.Message.Length < 400, $"{field}: a report of {e.Message.Length} characters");
+        }
+    }
+
     [Fact]
     public void EveryProblemOfALevelIsListed()
     {
