@@ -55,12 +55,12 @@ public static class DataFolderHarness
 
     private static List<Target> Targets(string made)
     {
-        var prefs = Prefs(made, store =>
+        var prefs = Prefs(made, () =>
         {
             LevelController.SetUnlockLevel(3);
             LevelController.SetCurrentLevel(2);
         });
-        var absurdPrefs = Prefs(made, store =>
+        var absurdPrefs = Prefs(made, () =>
         {
             LevelController.SetUnlockLevel(int.MaxValue);
             LevelController.SetCurrentLevel(-7);
@@ -88,12 +88,12 @@ public static class DataFolderHarness
     }
 
     /// <summary>A preference file written by the game's own store after <paramref name="fill"/>.</summary>
-    private static byte[] Prefs(string made, Action<object?> fill)
+    private static byte[] Prefs(string made, Action fill)
     {
         var dir = Path.Combine(made, Guid.NewGuid().ToString("N"));
         new WorldServices(1).MakeCurrent();
         PlayerPrefs.Open(dir);
-        fill(null);
+        fill();
         PlayerPrefs.Save();
         PlayerPrefs.Close();
         return File.ReadAllBytes(Path.Combine(dir, PlayerPrefs.fileName));

@@ -29,6 +29,9 @@ public static class KillHarness
 
     private const int quickLevels = 12;
 
+    /// <summary>Kills that left a save's temporary file behind: they fell in the middle of writing it.</summary>
+    private static int killedMidWrite;
+
     public static int Run(Options o)
     {
         int seed = o.Int("--seed", 1), playKills = o.Int("--play-kills", 300), saveKills = o.Int("--save-kills", 1000), parallel = o.Int("--parallel", 4);
@@ -59,7 +62,8 @@ public static class KillHarness
         Console.WriteLine($"kills while playing: {kills} runs of the program in {parallel} chains sharing a data folder each; a run wins its level {toWin:0.00} s after it starts");
         var faults = new ConcurrentBag<string>();
         var moments = new ConcurrentDictionary<string, int>();
-        int wins = 0, stored = 0;
+        int wins = 0;
+        killedMidWrite = 0;
         var clock = Stopwatch.StartNew();
         Parallel.For(0, parallel, new ParallelOptions { MaxDegreeOfParallelism = parallel }, chain =>
         {
@@ -74,11 +78,10 @@ public static class KillHarness
                 if (told is int stars) { confirmed[level] = Math.Max(confirmed.GetValueOrDefault(level), stars); Interlocked.Increment(ref wins); }
                 foreach (var line in lastLog.Where(l => l.Contains("preferences", StringComparison.OrdinalIgnoreCase)))
                     faults.Add($"chain {chain} run {k}: the start logged \"{line}\"");
-                if (CheckPlayed(data, confirmed, out bool any) is { } fault) faults.Add($"chain {chain} run {k} ({moment}): {fault}");
-                if (any) Interlocked.Increment(ref stored);
+                if (CheckPlayed(data, confirmed) is { } fault) faults.Add($"chain {chain} run {k} ({moment}): {fault}");
             }
         });
-        Console.WriteLine($"  {kills} kills in {clock.Elapsed.TotalSeconds:0} s: {string.Join(", ", moments.OrderBy(m => m.Key).Select(m => $"{m.Value} {m.Key}"))}; {wins} wins told before their kill");
+        Console.WriteLine($"  {kills} kills in {clock.Elapsed.TotalSeconds:0} s: {string.Join(", ", moments.OrderBy(m => m.Key).Select(m => $"{m.Value} {m.Key}"))}; {wins} wins told before their kill; {killedMidWrite} kills fell while the preference file was being written");
         foreach (var f in faults.Take(20)) Console.WriteLine($"  FAULT {f}");
         return faults.Count;
     }
@@ -158,9 +161,8 @@ public static class KillHarness
     }
 
     /// <summary>Null when the data folder holds every confirmed win in a whole, readable file; else what is wrong.</summary>
-    private static string? CheckPlayed(string data, Dictionary<int, int> confirmed, out bool anyStored)
+    private static string? CheckPlayed(string data, Dictionary<int, int> confirmed)
     {
-        anyStored = false;
         var file = Path.Combine(data, PlayerPrefs.fileName);
         if (!File.Exists(file)) return confirmed.Count > 0 ? "the preference file is gone although wins were told" : null;
         return ReadBack(data, () =>
@@ -172,23 +174,23 @@ public static class KillHarness
                 if (LevelController.GetNumStar(level, 0) < stars) return $"level {level} was won with {stars} stars before the kill but the file holds {LevelController.GetNumStar(level, 0)}";
             }
             return null;
-        }, out anyStored);
+        });
     }
 
     /// <summary>
     /// Opens the data folder's store as the next start would, in a world of its own on this thread:
     /// nothing logged, nothing moved aside, no temporary file left; then <paramref name="check"/>.
     /// </summary>
-    private static string? ReadBack(string data, Func<string?> check, out bool opened)
+    private static string? ReadBack(string data, Func<string?> check)
     {
         var services = new WorldServices(1);
         services.MakeCurrent();
         services.log.console = false;
-        opened = false;
+        if (Directory.Exists(data) && Directory.GetFileSystemEntries(data, PlayerPrefs.fileName + AtomicFile.tempMarker + "*").Length > 0)
+            Interlocked.Increment(ref killedMidWrite);
         try
         {
             PlayerPrefs.Open(data);
-            opened = true;
             if (services.log.errors.Count > 0) return $"the next start logged: {services.log.errors[0]}";
             var aside = Directory.GetFileSystemEntries(data, "*.corrupt-*");
             if (aside.Length > 0) return $"the file was set aside as corrupt: {Path.GetFileName(aside[0])}";
@@ -209,6 +211,7 @@ public static class KillHarness
         Console.WriteLine($"kills while saving: {kills} runs of a child that only saves the store (3000 values), killed 50-400 ms after it is ready");
         var faults = new ConcurrentBag<string>();
         long saves = 0;
+        killedMidWrite = 0;
         int midSave = 0;
         var clock = Stopwatch.StartNew();
         var harness = Path.Combine(AppContext.BaseDirectory, "harden.dll");
@@ -245,12 +248,12 @@ public static class KillHarness
                     if (stored == told + 1) Interlocked.Increment(ref midSave);
                     confirmed = stored;
                     return null;
-                }, out _);
+                });
                 if (fault != null) faults.Add($"saver {chain} run {k}: {fault}");
             }
             Interlocked.Add(ref saves, confirmed);
         });
-        Console.WriteLine($"  {kills} kills in {clock.Elapsed.TotalSeconds:0} s, {saves} saves in all; {midSave} kills fell after a save's rename and before its report, the rest during a save or between two");
+        Console.WriteLine($"  {kills} kills in {clock.Elapsed.TotalSeconds:0} s, {saves} saves in all; {killedMidWrite} kills fell while a save's file was being written, {midSave} after its rename and before its report");
         foreach (var f in faults.Take(20)) Console.WriteLine($"  FAULT {f}");
         return faults.Count;
     }

@@ -73,6 +73,9 @@ public static class LevelFuzz
             for (int i; (i = Interlocked.Increment(ref next)) < cases;)
             {
                 working[t] = (i, Stopwatch.GetTimestamp());
+                if (i > 0 && i % 5000 == 0)
+                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  case {0,6}: {1,5:0} s, resident {2:0} MB, managed heap {3:0} MB",
+                        i, clock.Elapsed.TotalSeconds, Memory.ResidentMb(), GC.GetTotalMemory(false) / 1048576.0));
                 var c = Make(seed, i, shipped);
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 var result = InProcess(c, dir, playSeconds);
@@ -125,7 +128,8 @@ public static class LevelFuzz
             if (e.file != file || !e.Message.StartsWith(file + ": ", StringComparison.Ordinal)) return new Result(c, Outcome.Fault, $"refused without naming its file: {e.Message}");
             if (e.reason.Length == 0) return new Result(c, Outcome.Fault, $"refused without a reason: {e.Message}");
             if (e.Message.Length > maxReportChars) return new Result(c, Outcome.Fault, $"a report of {e.Message.Length} characters: {First(e.Message)}");
-            return new Result(c, e.field.Length > 0 ? Outcome.RefusedNamingField : Outcome.RefusedWholeFile, First(e.Message));
+            // the folder is named as DIR, so the report compares with the program's for the same file elsewhere
+            return new Result(c, e.field.Length > 0 ? Outcome.RefusedNamingField : Outcome.RefusedWholeFile, First(e.Message.Replace(dir, "DIR")));
         }
         catch (Exception e)
         {
@@ -179,6 +183,9 @@ public static class LevelFuzz
             Console.WriteLine($"    {g.Count(),6}  {g.Key}");
     }
 
+    /// <summary>The start of a refusal's first line (file, field and reason) as the program must print it too.</summary>
+    private static string Reported(string detail) => detail.TrimEnd('…')[..Math.Min(detail.Length - (detail.EndsWith('…') ? 1 : 0), 120)];
+
     /// <summary>A refusal's reason without its file name and line number, to group alike ones.</summary>
     private static string Generalize(string detail)
         => System.Text.RegularExpressions.Regex.Replace(detail.Substring(detail.IndexOf(": ", StringComparison.Ordinal) + 2), @"\d+", "N");
@@ -222,10 +229,11 @@ public static class LevelFuzz
             var args = new List<string> { "--headless", "--level", r.c.level.ToString(CultureInfo.InvariantCulture), "--levels", dir, "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--data-dir", Path.Combine(dir, "data") };
             if (r.c.index % 2 == 0) args.Add("--autoplay");
             var p = GameProcess.Run(args, 120, 1500);
+            var said = p.output.Replace(dir, "DIR");
             int expected = r.outcome == Outcome.Played ? 0 : 2;
             string? wrong = !p.ended ? p.Describe()
                 : p.exitCode != expected ? $"{p.Describe()} where {expected} was expected: {First(p.output)}"
-                : expected == 2 && !p.output.Contains(file, StringComparison.Ordinal) ? $"exit 2 without naming {file}: {First(p.output)}"
+                : expected == 2 && !said.Contains(Reported(r.detail), StringComparison.Ordinal) ? $"exit 2 without the loader's report \"{Reported(r.detail)}\": {First(said)}"
                 : null;
             runs.Add((r, p, wrong));
             Directory.Delete(dir, true);
