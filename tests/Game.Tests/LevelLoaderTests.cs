@@ -32,6 +32,8 @@ public sealed class LevelLoaderTests
     {
         { With("colour", "3"), "colour", "unknown field" },
         { With("attacks[0].balls", "\"1 2\""), "attacks[0].balls", "unknown field" },
+        { With("", "3"), "\"\"", "unknown field" },
+        { With("attacks[0].", "3"), "attacks[0].\"\"", "unknown field" },
         { With("speed", "\"fast\""), "speed", "wrong type: expected a number" },
         { With("attacks[1].ballTo", "2.5"), "attacks[1].ballTo", "wrong type: expected a whole number" },
         { With("shooterType", "\"Sideways\""), "shooterType", "wrong type: expected a cannon type" },
