@@ -172,13 +172,20 @@ public sealed class GameSession : IDisposable
         log = null;
     }
 
-    /// <summary>Every log line also goes to the log file in the data folder (a new file each run).</summary>
+    /// <summary>
+    /// Every log line also goes to the log file in the data folder (a new file each run). Anything but
+    /// a regular file in its place (a folder, a named pipe that would block the start, a device) is
+    /// moved aside first and reported in the new log.
+    /// </summary>
     private void OpenLog()
     {
+        var path = Path.Combine(dataFolder, LogFileName);
+        string? setAside = null;
         try
         {
             Directory.CreateDirectory(dataFolder);
-            log = new StreamWriter(Path.Combine(dataFolder, LogFileName), append: false) { AutoFlush = true };
+            if (SafeFile.WhyNotWritable(path) is { } why) setAside = $"log file {why}; moved it to {SafeFile.MoveAside(path, "unusable")}";
+            log = new StreamWriter(path, append: false) { AutoFlush = true };
             var w = log;
             services.log.ClearSinks();
             services.log.AddSink(line => w.WriteLine(line));
@@ -187,6 +194,7 @@ public sealed class GameSession : IDisposable
         {
             Console.Error.WriteLine($"beadburst: cannot write the log in {dataFolder}: {e.Message}");
         }
+        if (setAside != null) services.log.LogError(setAside);
     }
 
     private void OpenTrace()

@@ -32,6 +32,8 @@ public sealed class LevelLoaderTests
     {
         { With("colour", "3"), "colour", "unknown field" },
         { With("attacks[0].balls", "\"1 2\""), "attacks[0].balls", "unknown field" },
+        { With("", "3"), "\"\"", "unknown field" },
+        { With("attacks[0].", "3"), "attacks[0].\"\"", "unknown field" },
         { With("speed", "\"fast\""), "speed", "wrong type: expected a number" },
         { With("attacks[1].ballTo", "2.5"), "attacks[1].ballTo", "wrong type: expected a whole number" },
         { With("shooterType", "\"Sideways\""), "shooterType", "wrong type: expected a cannon type" },
@@ -122,6 +124,25 @@ public sealed class LevelLoaderTests
         Assert.Equal(field, e.field);
         Assert.Contains(reason, e.reason);
         Assert.StartsWith($"Level_7.json: {field}: ", e.Message);
+    }
+
+    /// <summary>A report repeats a huge text from the file only in part: the terminal is not flooded with it.</summary>
+    [Fact]
+    public void AHugeTextInALevel_IsQuotedCutShort()
+    {
+        var huge = new string('x', 500_000);
+        foreach (var (json, field) in new[]
+                 {
+                     (With("quad", $"\"{huge}\""), "quad"),
+                     (With("scenery", $"[{{\"kind\": \"{huge}\"}}]"), "scenery[0].kind"),
+                     (With("attacks[0].listBalls", $"\"1 p{huge}\""), "attacks[0].listBalls"),
+                 })
+        {
+            var e = Assert.Throws<LevelLoadException>(() => LevelLoader.Parse(json, "Level_7.json"));
+            Assert.Equal(field, e.field);
+            Assert.Contains(new string('x', LevelLoadException.maxQuoted - 1) + "… (", e.Message);
+            Assert.True(e.Message.Length < 400, $"{field}: a report of {e.Message.Length} characters");
+        }
     }
 
     [Fact]

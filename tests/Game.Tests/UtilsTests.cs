@@ -479,6 +479,61 @@ public sealed class UtilsTests : IDisposable
         }
     }
 
+    /// <summary>A cached copy that is no usable picture is moved out of the way, so its place is free for the next download.</summary>
+    [Theory]
+    [InlineData("not a picture")]
+    [InlineData(HostileFiles.Fifo)]
+    [InlineData(HostileFiles.Folder)]
+    [InlineData(HostileFiles.LinkToDevice)]
+    [InlineData(HostileFiles.Huge)]
+    public void AnUnusableCachedPicture_IsSetAside(string kind)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "bb-pics-" + Guid.NewGuid().ToString("N"));
+        PlayerPrefs.Open(dir);
+        try
+        {
+            var local = CUtils.GetLocalPath("http://x/y.png");
+            Directory.CreateDirectory(Path.GetDirectoryName(local)!);
+            if (kind == "not a picture") File.WriteAllText(local, kind);
+            else HostileFiles.Make(kind, local, hugeBytes: Settings.current.webMaxBytes + 1);
+            Assert.False(CUtils.LoadFromLocal(_ => Assert.Fail("called"), local, 10, 10));
+            Assert.Equal(FileKind.Missing, FileKinds.Of(local));
+            Assert.Single(Directory.GetFileSystemEntries(CUtils.pictureFolder, Path.GetFileName(local) + ".corrupt-*"));
+        }
+        finally
+        {
+            PlayerPrefs.Close();
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void AFolderInACachedPicturesPlace_GivesWayToTheNextDownload()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "bb-pics-" + Guid.NewGuid().ToString("N"));
+        using var server = new Server();
+        PlayerPrefs.Open(dir);
+        try
+        {
+            var world = new World();
+            var host = new GameObject("host").AddComponent<Host>();
+            var url = server.root + "me.png";
+            server.files["/me.png"] = Picture(30);
+            HostileFiles.Make(HostileFiles.Folder, CUtils.GetLocalPath(url)); // before, every later download failed to replace it
+
+            var got = new List<Texture2D>();
+            var co = host.StartCoroutine(CUtils.LoadPicture(url, got.Add, 100, 100, useCached: true));
+            RunToEnd(world, () => co.finished);
+            Assert.Equal(30, Assert.Single(got).GetPixel(0, 0).r);
+            Assert.Equal(FileKind.Regular, FileKinds.Of(CUtils.GetLocalPath(url)));
+        }
+        finally
+        {
+            PlayerPrefs.Close();
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Fact]
     public void CreateSprite_TakesTheRectangleWithACentredPivot()
     {

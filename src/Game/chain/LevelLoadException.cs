@@ -28,5 +28,14 @@ public sealed class LevelLoadException : Exception
         => string.Join(Environment.NewLine, found.Select(p => Line(file, p.field, p.reason)));
 
     private static string Line(string file, string field, string reason)
-        => field.Length == 0 ? $"{file}: {reason}" : $"{file}: {field}: {reason}";
+        => field.Length == 0 ? $"{file}: {reason}" : $"{file}: {Shortened(field)}: {reason}";
+
+    /// <summary>The longest text from a level file a report repeats; a longer one is cut (a huge value would flood the terminal).</summary>
+    public const int maxQuoted = 60;
+
+    /// <summary>A text from the level file as a report quotes it: in quotes, cut after <see cref="maxQuoted"/> characters.</summary>
+    public static string Quote(string? text) => "\"" + Shortened(text ?? "") + "\"";
+
+    private static string Shortened(string text)
+        => text.Length <= maxQuoted ? text : text[..maxQuoted] + $"… ({text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture)} characters)";
 }

@@ -119,7 +119,13 @@ public static partial class LevelLoader
     {
         var path = e.Path ?? "$";
         var unknown = UnknownMember().Match(e.Message);
-        if (unknown.Success) path = path.EndsWith("." + unknown.Groups[1].Value) ? path : path + "." + unknown.Groups[1].Value;
+        if (unknown.Success)
+        {
+            var name = unknown.Groups[1].Value;
+            // a field with an empty name is named by its quotes, so the report still points at it
+            if (name.Length == 0) (path, name) = (path.TrimEnd('.'), "\"\"");
+            path = path.EndsWith("." + name) ? path : path + "." + name;
+        }
         var required = MissingRequired().Match(e.Message);
         if (required.Success) path = (path == "$" ? "$" : path) + "." + required.Groups[1].Value.Trim('\'').Split("', '")[0];
         return path.StartsWith("$.") ? path[2..] : path == "$" ? "" : path.TrimStart('$');

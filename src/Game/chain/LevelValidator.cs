@@ -59,7 +59,7 @@ public static class LevelValidator
         if (a.numPaths is < 1 or > 2) problems.Add(("numPaths", "must be 1 or 2"));
         if (a.paths.Count != a.numPaths) problems.Add(("paths", $"holds {a.paths.Count} node lists, numPaths is {a.numPaths}"));
         for (int i = 0; i < a.paths.Count; i++) CheckPath(a.paths[i], $"paths[{i}]", problems);
-        if (!LevelScenery.themes.Contains(a.quad)) problems.Add(("quad", $"unknown theme \"{a.quad}\" (one of {string.Join(", ", LevelScenery.themes)})"));
+        if (!LevelScenery.themes.Contains(a.quad)) problems.Add(("quad", $"unknown theme {LevelLoadException.Quote(a.quad)} (one of {string.Join(", ", LevelScenery.themes)})"));
         if (a.attacks.Count == 0) problems.Add(("attacks", "a level needs at least one wave"));
         if (Longer(a.attacks, MAX_WAVES, "attacks", "waves", problems))
             for (int i = 0; i < a.attacks.Count; i++)
@@ -155,7 +155,7 @@ public static class LevelValidator
     {
         if (!SceneryItem.kinds.Contains(item.kind))
         {
-            problems.Add(($"{at}.kind", $"unknown kind \"{item.kind}\" (one of {string.Join(", ", SceneryItem.kinds)})"));
+            problems.Add(($"{at}.kind", $"unknown kind {LevelLoadException.Quote(item.kind)} (one of {string.Join(", ", SceneryItem.kinds)})"));
             return;
         }
         bool mover = item.kind is SceneryItem.WALKER or SceneryItem.PLATFORM;

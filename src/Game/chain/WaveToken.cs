@@ -43,7 +43,7 @@ public readonly record struct WaveToken(Sphere.Type? kind, bool uniformColor, in
         if (at < 0) return true;
         if (at + 1 >= token.Length || !char.IsAsciiDigit(token[at + 1]))
         {
-            error = $"token \"{token}\": '{letter}' must be followed by a digit";
+            error = $"token {LevelLoadException.Quote(token)}: '{letter}' must be followed by a digit";
             return false;
         }
         layers = token[at + 1] - '0';

@@ -36,19 +36,37 @@ public static partial class CUtils
         try { data = SafeFile.ReadRegular(localPath, Settings.current.webMaxBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"could not read cached picture {localPath}: {e.Message}");
+            // a cached copy can always be downloaded again: one that cannot be read is not kept
+            SetAside(localPath, e.Message);
             return false;
         }
         // the picture takes the decoded size; width and height only name the size the caller expects
         var picture = PictureDecoder.Decode(data, Path.GetFileName(localPath), out var error);
         if (picture == null)
         {
-            Debug.LogWarning($"cached picture {localPath} is unreadable: {error}");
+            SetAside(localPath, error ?? "not a picture");
             return false;
         }
         Touch(localPath);
         callback(picture);
         return true;
+    }
+
+    /// <summary>
+    /// Moves a cached entry that is no usable picture (damaged, too large, a folder, a pipe, a link to
+    /// a device) out of the way, so the next download can take its place instead of failing on it forever.
+    /// </summary>
+    private static void SetAside(string localPath, string reason)
+    {
+        try
+        {
+            var aside = SafeFile.MoveAside(localPath, "corrupt");
+            Debug.LogWarning($"cached picture {localPath} is unusable ({reason}); moved it to {aside}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"cached picture {localPath} is unusable ({reason}) and could not be moved aside ({e.Message})");
+        }
     }
 
     /// <summary>
