@@ -73,7 +73,7 @@ public static class ChainTemplates
         });
         utils.smokeHolePrefab = new Template("smoke_hole", go =>
         {
-            var fx = AddBurst(go, EffectArt.SmokePuff(), Color.white.WithAlpha(0.8f), 5, 0.9f, 1.6f, 0.6f, 1.4f);
+            var fx = AddBurst(go, EffectArt.SmokePuff(), Color.Hex("#FF6A4A").WithAlpha(0.85f), 5, 0.9f, 1.6f, 0.6f, 1.4f);
             fx.loop = true;
             fx.rise = true;
         });

@@ -44,12 +44,14 @@ public static class PlaySceneBuilder
         Controller(hud.progress, Compliment());
         Cannon();
         Bound();
+        Feel();
         Footer(hud.canvas);
     }
 
     private static Camera Camera()
     {
         var cam = UiKit.Camera(Color.Hex("#1E2A38"));
+        cam.gameObject.AddComponent<CameraShake>();
         // Screens up to 13:6 show more of the design above and below.
         cam.gameObject.AddComponent<UICamera>();
         return cam;
@@ -94,6 +96,7 @@ public static class PlaySceneBuilder
         main.sphereControllersObject = new GameObject("SphereControllers");
         main.progress = progress;
         main.compliment = compliment;
+        main.feedback = go.AddComponent(new RunFeedback { burstOrder = ChainTemplates.EFFECT_ORDER + 1, textOrder = SceneTemplates.TEXT_ORDER - 3 });
         return main;
     }
 
@@ -128,6 +131,10 @@ public static class PlaySceneBuilder
         shooter.slots[0].transform = SlotAnchor(cannon, "Slot0", CannonArt.CurrentSlotOffset);
         shooter.slots[1].transform = SlotAnchor(cannon, "Slot1", CannonArt.NextSlotOffset);
         cannon.AddComponent<Canon>().canon = cannon;
+        new GameObject("AimGuide").AddComponent(new CannonAim
+        {
+            shooter = shooter, sortingOrder = ChainTemplates.BALL_ORDER - 1, fieldHalf = new Vector2(ScreenDesign.HALF_WIDTH, playArea.Y / 2f),
+        });
         Character(cannon.transform);
     }
 
@@ -149,6 +156,12 @@ public static class PlaySceneBuilder
         go.AddComponent(new CharacterFigure { scale = 0.8f, sortingOrder = 4 });
         go.AddComponent<Ctr_Green>();
         FollowTarget.Attach(go, cannon, new Vector3(1.25f, -0.55f, 0f));
+    }
+
+    /// <summary>What makes play readable and felt: the danger glow near the holes.</summary>
+    private static void Feel()
+    {
+        new GameObject("DangerZone").AddComponent(new DangerZone { sortingOrder = LevelScenery.PATH_ORDER + 5, holeOrder = LevelScenery.HOLE_ORDER });
     }
 
     private static void Bound()
