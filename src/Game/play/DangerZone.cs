@@ -120,7 +120,7 @@ public sealed class DangerZone : Renderer
             float fade = 1f - Math.Clamp(d[k] / GLOW_LENGTH, 0f, 1f);
             var a = w[k].XY();
             var b = w[k + 1].XY();
-            list.Line(a, b, GLOW_WIDTH, red.WithAlpha(0.42f * alpha * fade));
+            list.Line(a, b, GLOW_WIDTH, red.WithAlpha(0.55f * alpha * fade));
             list.Line(a, b, GLOW_WIDTH * 0.35f, hot.WithAlpha(0.5f * alpha * fade));
         }
     }

@@ -203,39 +203,55 @@ public static class PlaySceneBuilder
     {
         var canvas = UiKit.Canvas("HUD", 10);
         canvas.gameObject.AddComponent<CanvasFit>();
-        var top = UiKit.Rect(canvas, "Top", new Vector2(0f, -50f), new Vector2(700f, 90f));
-        top.anchorMin = top.anchorMax = new Vector2(0.5f, 1f);
-        ScorePlate(top);
-        var score = UiKit.Label(top, "Score", "0", new Vector2(-245f, 0f), 38, TextAnchor.MiddleCenter, bold: true, width: 180);
-        Outline(score, 3f);
-        var number = score.gameObject.AddComponent<ScoreNumber>();
-        number.label = score;
-        number.progress = ProgressBar(top);
-        Rubies(top);
+        canvas.gameObject.AddComponent<HudPlacer>();
+        // the pause button goes into its element; the placer keeps the corner clear for it
+        Element(canvas, HudLayout.pause);
+        var number = Score(Element(canvas, HudLayout.score));
+        number.progress = ProgressBar(Element(canvas, HudLayout.progress));
+        Rubies(Element(canvas, HudLayout.rubies));
         return new HudParts(canvas, number.progress);
     }
 
-    /// <summary>The coin balance ("rubies") with its icon, under the right end of the score bar.</summary>
-    private static void Rubies(RectTransform top)
+    /// <summary>One element of the HUD, hung from the top middle at its wished place.</summary>
+    private static RectTransform Element(RectTransform canvas, HudSlot slot)
     {
-        var plate = UiKit.Panel(top, "Rubies", new Vector2(245f, -62f), new Vector2(150f, 40f), new Color(0.16f, 0.11f, 0.3f, 0.72f), 20f);
+        var rt = UiKit.Rect(canvas, slot.name, HudLayout.Pixels(slot), slot.size * HudLayout.PIXELS_PER_UNIT);
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
+        rt.gameObject.AddComponent(new HudElement { slot = slot });
+        return rt;
+    }
+
+    /// <summary>The score on a dark rounded plate, so it reads on every background, with the level number over it.</summary>
+    private static ScoreNumber Score(RectTransform element)
+    {
+        var size = element.sizeDelta;
+        var plate = UiKit.Panel(element, "ScorePlate", Vector2.Zero, size, new Color(0.16f, 0.11f, 0.3f, 0.78f), 22f);
+        plate.outlineColor = new Color(1f, 1f, 1f, 0.85f);
+        plate.outlineWidth = 3f;
+        plate.raycastTarget = false;
+        var caption = UiKit.Label(element, "Level", "", new Vector2(0f, 16f), 17, TextAnchor.MiddleCenter, bold: true, width: size.X - 12f);
+        caption.color = Color.Hex("#FFD98A");
+        element.gameObject.AddComponent(new LevelCaption { label = caption });
+        var score = UiKit.Label(element, "ScoreText", "0", new Vector2(0f, -9f), 32, TextAnchor.MiddleCenter, bold: true, width: size.X - 12f);
+        Outline(score, 3f);
+        var number = score.gameObject.AddComponent<ScoreNumber>();
+        number.label = score;
+        return number;
+    }
+
+    /// <summary>The coin balance ("rubies") with its icon.</summary>
+    private static void Rubies(RectTransform element)
+    {
+        var size = element.sizeDelta;
+        var plate = UiKit.Panel(element, "Rubies", Vector2.Zero, size, new Color(0.16f, 0.11f, 0.3f, 0.78f), size.Y / 2f);
         plate.outlineColor = new Color(1f, 1f, 1f, 0.85f);
         plate.outlineWidth = 2f;
         plate.raycastTarget = false;
         var rt = plate.GetComponent<RectTransform>()!;
-        var icon = UiKit.Rect(rt, "Icon", new Vector2(-52f, 0f), new Vector2(40f, 40f));
+        var icon = UiKit.Rect(rt, "Icon", new Vector2(-size.X / 2f + 20f, 0f), new Vector2(38f, 38f));
         icon.gameObject.AddComponent(new Image { sprite = PanelArt.RubyIcon(40), raycastTarget = false });
-        var count = UiKit.Label(rt, "Count", "0", new Vector2(18f, 0f), 26, TextAnchor.MiddleCenter, bold: true, width: 100);
+        var count = UiKit.Label(rt, "Count", "0", new Vector2(14f, 0f), 24, TextAnchor.MiddleCenter, bold: true, width: size.X - 44f);
         count.gameObject.AddComponent<CurrencyBallance>();
-    }
-
-    /// <summary>A dark rounded plate under the score, so it reads on every background.</summary>
-    private static void ScorePlate(RectTransform top)
-    {
-        var plate = UiKit.Panel(top, "ScorePlate", new Vector2(-245f, 0f), new Vector2(196f, 58f), new Color(0.16f, 0.11f, 0.3f, 0.72f), 29f);
-        plate.outlineColor = new Color(1f, 1f, 1f, 0.85f);
-        plate.outlineWidth = 3f;
-        plate.raycastTarget = false;
     }
 
     private static void Outline(Text text, float width)
@@ -244,10 +260,10 @@ public static class PlaySceneBuilder
         text.outlineWidth = width;
     }
 
-    private static CProgress ProgressBar(RectTransform top)
+    private static CProgress ProgressBar(RectTransform element)
     {
-        const float width = 420f, height = 30f;
-        var frame = UiKit.Rect(top, "ProgressFrame", new Vector2(90f, 0f), new Vector2(width + 8f, height + 8f));
+        float width = element.sizeDelta.X - 8f, height = 28f;
+        var frame = UiKit.Rect(element, "ProgressFrame", Vector2.Zero, new Vector2(width + 8f, height + 8f));
         frame.gameObject.AddComponent(new Image { sprite = PanelArt.ProgressFrame((int)width + 8, (int)height + 8), raycastTarget = false });
         var fill = new GameObject("Fill", frame.transform).AddComponent<RectTransform>();
         fill.anchorMin = fill.anchorMax = new Vector2(0f, 0.5f);

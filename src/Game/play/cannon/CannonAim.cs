@@ -33,6 +33,11 @@ public sealed class CannonAim : Renderer
     /// <summary>Half the field's size, where the guide ends when it hits nothing.</summary>
     public Vector2 fieldHalf = new(3.6f, 7.8f);
 
+    /// <summary>The band at the top of the screen the HUD takes: the guide stops short of it.</summary>
+    public const float HUD_BAND = 0.8f;
+
+    private float fieldTop = 7.8f;
+
     private static readonly WorldStatic<CannonAim?> inWorld = new();
 
     /// <summary>The one in the current world.</summary>
@@ -107,6 +112,7 @@ public sealed class CannonAim : Renderer
         if (cam == null || screen.X < 0 || screen.Y < 0 || screen.X > Screen.width || screen.Y > Screen.height) return false;
         if (World.current.ui.IsPointerOverUI()) return false;
         pointer = cam.ScreenToWorldPoint(screen).XY();
+        fieldTop = MathF.Min(fieldHalf.Y, cam.transform.position.Y + cam.orthographicSize - HUD_BAND);
         return MathF.Abs(pointer.X) <= fieldHalf.X;
     }
 
@@ -176,7 +182,7 @@ public sealed class CannonAim : Renderer
         float t = MAX_REACH;
         if (d.X > 1e-4f) t = MathF.Min(t, (fieldHalf.X - from.X) / d.X);
         if (d.X < -1e-4f) t = MathF.Min(t, (-fieldHalf.X - from.X) / d.X);
-        if (d.Y > 1e-4f) t = MathF.Min(t, (fieldHalf.Y - from.Y) / d.Y);
+        if (d.Y > 1e-4f) t = MathF.Min(t, (fieldTop - from.Y) / d.Y);
         if (d.Y < -1e-4f) t = MathF.Min(t, (-fieldHalf.Y - from.Y) / d.Y);
         return MathF.Max(0f, t);
     }
