@@ -158,10 +158,14 @@ public static class PlaySceneBuilder
         FollowTarget.Attach(go, cannon, new Vector3(1.25f, -0.55f, 0f));
     }
 
-    /// <summary>What makes play readable and felt: the danger glow near the holes.</summary>
+    /// <summary>What makes play readable and felt: the danger glow near the holes, the landscape out to the window's edges.</summary>
     private static void Feel()
     {
         new GameObject("DangerZone").AddComponent(new DangerZone { sortingOrder = LevelScenery.PATH_ORDER + 5, holeOrder = LevelScenery.HOLE_ORDER });
+        new GameObject("Backdrop").AddComponent(new Backdrop
+        {
+            sortingOrder = LevelScenery.GROUND_ORDER - 1, clipFromOrder = LevelScenery.GROUND_ORDER + 1, fieldHalfWidth = ScreenDesign.HALF_WIDTH,
+        });
     }
 
     private static void Bound()
@@ -209,7 +213,62 @@ public static class PlaySceneBuilder
         var number = Score(Element(canvas, HudLayout.score));
         number.progress = ProgressBar(Element(canvas, HudLayout.progress));
         Rubies(Element(canvas, HudLayout.rubies));
+        SidePanels(canvas, number.progress);
         return new HudParts(canvas, number.progress);
+    }
+
+    // ----- side panels of wide windows -----
+
+    private static readonly Vector2 sidePanelSize = new(240f, 430f);
+
+    private static void SidePanels(RectTransform canvas, CProgress progress)
+    {
+        var panels = canvas.gameObject.AddComponent(new SidePanels { progress = progress, fieldHalfWidth = ScreenDesign.WIDTH / 2f });
+        panels.left = SidePanel(canvas, "LevelPanel");
+        panels.title = UiKit.Label(panels.left, "Title", "", new Vector2(0f, 170f), 40, TextAnchor.MiddleCenter, bold: true, width: 220f);
+        Outline(panels.title, 3f);
+        panels.theme = UiKit.Label(panels.left, "Theme", "", new Vector2(0f, 126f), 22, TextAnchor.MiddleCenter, width: 220f);
+        panels.theme.color = Color.Hex("#D9CCF5");
+        UiKit.Label(panels.left, "StarsTitle", "Stars to reach", new Vector2(0f, 70f), 22, TextAnchor.MiddleCenter, bold: true, width: 220f).color = Color.Hex("#FFD98A");
+        int n = starTargets.Length;
+        panels.targets = new Text[n];
+        panels.litStars = new GameObject[n];
+        for (int i = 0; i < n; i++)
+        {
+            float y = 14f - i * 62f;
+            var socket = UiKit.Rect(panels.left, "Star" + i, new Vector2(-62f, y), new Vector2(48f, 48f));
+            socket.gameObject.AddComponent(new Image { sprite = PanelArt.StarIcon(false, 48), raycastTarget = false });
+            var lit = UiKit.Rect(socket, "Lit", Vector2.Zero, new Vector2(48f, 48f));
+            lit.gameObject.AddComponent(new Image { sprite = PanelArt.StarIcon(true, 48), raycastTarget = false });
+            lit.gameObject.SetActive(false);
+            panels.litStars[i] = lit.gameObject;
+            panels.targets[i] = UiKit.Label(panels.left, "Target" + i, "", new Vector2(30f, y), 26, TextAnchor.MiddleLeft, bold: true, width: 130f);
+        }
+        panels.right = SidePanel(canvas, "BoosterPanel");
+        UiKit.Label(panels.right, "Title", "Boosters", new Vector2(0f, 170f), 30, TextAnchor.MiddleCenter, bold: true, width: 220f).color = Color.Hex("#FFD98A");
+        for (int id = 0; id < BoosterInfo.names.Length; id++)
+        {
+            float y = 110f - id * 64f;
+            var icon = UiKit.Rect(panels.right, "Icon" + id, new Vector2(-84f, y), new Vector2(52f, 52f));
+            icon.gameObject.AddComponent(new Image { sprite = ItemArt.FooterButton(id), raycastTarget = false });
+            var key = UiKit.Panel(panels.right, "Key" + id, new Vector2(-36f, y), new Vector2(34f, 34f), new Color(1f, 1f, 1f, 0.16f), 7f);
+            key.outlineColor = new Color(1f, 1f, 1f, 0.8f);
+            key.outlineWidth = 2f;
+            key.raycastTarget = false;
+            UiKit.Label(key.GetComponent<RectTransform>()!, "KeyText", BoosterInfo.Key(id), Vector2.Zero, 20, TextAnchor.MiddleCenter, bold: true, width: 32f);
+            UiKit.Label(panels.right, "Name" + id, BoosterInfo.names[id], new Vector2(44f, y), 21, TextAnchor.MiddleLeft, bold: true, width: 118f);
+        }
+    }
+
+    private static RectTransform SidePanel(RectTransform canvas, string name)
+    {
+        var plate = UiKit.Panel(canvas, name, Vector2.Zero, sidePanelSize, new Color(0.13f, 0.09f, 0.26f, 0.8f), 24f);
+        plate.outlineColor = new Color(1f, 1f, 1f, 0.75f);
+        plate.outlineWidth = 3f;
+        plate.raycastTarget = false;
+        var rt = plate.GetComponent<RectTransform>()!;
+        rt.gameObject.SetActive(false);
+        return rt;
     }
 
     /// <summary>One element of the HUD, hung from the top middle at its wished place.</summary>
@@ -319,6 +378,30 @@ public static class PlaySceneBuilder
             var number = count.gameObject.AddComponent<BoosterNumber>();
             number.boosterID = id;
             rt.gameObject.AddComponent(new FooterBooster { boosterID = id, boosterNumber = number });
+            rt.gameObject.AddComponent(new BoosterTooltip { button = rt.GetComponent<Button>(), tip = Tooltip(rt, id, (id - 2) * 135f) });
         }
+    }
+
+    /// <summary>A booster's tip over its button: its name, what it does and its key; kept inside the design width.</summary>
+    private static GameObject Tooltip(RectTransform button, int id, float buttonX)
+    {
+        const float width = 340f, height = 100f;
+        float x = Math.Clamp(buttonX, -ScreenDesign.WIDTH / 2f + width / 2f + 6f, ScreenDesign.WIDTH / 2f - width / 2f - 6f) - buttonX;
+        var plate = UiKit.Panel(button, "Tooltip", new Vector2(x, 128f), new Vector2(width, height), new Color(0.13f, 0.09f, 0.26f, 0.94f), 18f);
+        plate.outlineColor = new Color(1f, 1f, 1f, 0.9f);
+        plate.outlineWidth = 2f;
+        plate.raycastTarget = false;
+        var rt = plate.GetComponent<RectTransform>()!;
+        var name = UiKit.Label(rt, "Name", BoosterInfo.names[id], new Vector2(-20f, 26f), 26, TextAnchor.MiddleCenter, bold: true, width: width - 90f);
+        name.color = Color.Hex("#FFD98A");
+        UiKit.Label(rt, "Effect", BoosterInfo.effects[id], new Vector2(0f, -6f), 19, TextAnchor.MiddleCenter, width: width - 20f);
+        var key = UiKit.Panel(rt, "Key", new Vector2(width / 2f - 40f, 26f), new Vector2(54f, 34f), new Color(1f, 1f, 1f, 0.16f), 8f);
+        key.outlineColor = new Color(1f, 1f, 1f, 0.8f);
+        key.outlineWidth = 2f;
+        key.raycastTarget = false;
+        UiKit.Label(key.GetComponent<RectTransform>()!, "KeyText", BoosterInfo.Key(id), Vector2.Zero, 22, TextAnchor.MiddleCenter, bold: true, width: 50f);
+        UiKit.Label(rt, "KeyHint", "Key " + BoosterInfo.Key(id), new Vector2(0f, -34f), 16, TextAnchor.MiddleCenter, width: width - 20f).color = new Color(1f, 1f, 1f, 0.7f);
+        plate.gameObject.SetActive(false);
+        return plate.gameObject;
     }
 }
