@@ -5,14 +5,16 @@
 #
 #   tools/feel-sheet.sh OUT [--dll F] [--levels "1 5 12 18"] [--times "3 15 40"]
 #                           [--sizes "540x960 450x1000 1000x700 1920x1080"] [--jobs 4] [--settings FILE]
+#                           [--sheets-only]
 #
 # Writes OUT/lL_WxH_tT.png for every frame, OUT/sheet_lL.png (one row per size, one column per
-# moment) and OUT/sheet_lL_deutan.png / _tritan.png. Needs xvfb-run and ImageMagick's convert.
+# moment) and OUT/sheet_lL_deuteranopia.png / _protanopia.png / _tritanopia.png. Needs xvfb-run;
+# the sheets are laid out by tools/FeelSheet (built here when missing).
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 out="${1:?usage: feel-sheet.sh OUT [options]}"; shift
 dll="$root/src/App/bin/Release/net10.0/beadburst.dll"
-levels="1 5 12 18"; times="3 15 40"; sizes="540x960 450x1000 1000x700 1920x1080"; jobs=4; settings=""
+levels="1 5 12 18"; times="3 15 40"; sizes="540x960 450x1000 1000x700 1920x1080"; jobs=4; settings=""; shots=1
 while [[ $# -gt 0 ]]; do
   case "$1" in
     --dll) dll="$2"; shift 2 ;;
@@ -21,14 +23,14 @@ while [[ $# -gt 0 ]]; do
     --sizes) sizes="$2"; shift 2 ;;
     --jobs) jobs="$2"; shift 2 ;;
     --settings) settings="$2"; shift 2 ;;
+    --sheets-only) shots=0; shift ;;
     *) echo "feel-sheet: unknown option $1" >&2; exit 2 ;;
   esac
 done
 mkdir -p "$out"
 
-# Machado, Oliveira & Fernandes (2009) simulation matrices at full severity, linear in sRGB values.
-deutan="0.367322 0.860646 -0.227968 0.280085 0.672501 0.047413 -0.011820 0.042940 0.968881"
-tritan="1.255528 -0.076749 -0.178779 -0.078411 0.930809 0.147602 0.004733 0.691367 0.303900"
+sheet_dll="$root/tools/FeelSheet/bin/Release/net10.0/feel-sheet.dll"
+[[ -f "$sheet_dll" ]] || dotnet build "$root/tools/FeelSheet" -c Release >/dev/null
 
 shot() { # level size time
   local l="$1" s="$2" t="$3" png="$out/l$1_$2_t$3.png" data
@@ -40,22 +42,23 @@ shot() { # level size time
 }
 export -f shot; export out dll settings
 
-for l in $levels; do for s in $sizes; do for t in $times; do echo "$l $s $t"; done; done; done |
-  xargs -P "$jobs" -L 1 bash -c 'shot $0 $1 $2'
+if [[ $shots == 1 ]]; then
+  for l in $levels; do for s in $sizes; do for t in $times; do echo "$l $s $t"; done; done; done |
+    xargs -P "$jobs" -L 1 bash -c 'shot $0 $1 $2'
+fi
 
 for l in $levels; do
-  rows=()
+  rows="$out/.rows_l$l.txt"; : > "$rows"
   for s in $sizes; do
-    row="$out/.row_l${l}_$s.png"; frames=()
-    for t in $times; do [[ -f "$out/l${l}_${s}_t$t.png" ]] && frames+=("$out/l${l}_${s}_t$t.png"); done
-    [[ ${#frames[@]} -gt 0 ]] || continue
-    convert "${frames[@]}" -resize x480 -background '#202020' -splice 8x8 +append "$row"
-    rows+=("$row")
+    line=""
+    for t in $times; do [[ -f "$out/l${l}_${s}_t$t.png" ]] && line+="$out/l${l}_${s}_t$t.png "; done
+    [[ -n "$line" ]] && echo "$line" >> "$rows"
   done
-  [[ ${#rows[@]} -gt 0 ]] || continue
-  convert "${rows[@]}" -background '#202020' -gravity west -append "$out/sheet_l$l.png"
-  convert "$out/sheet_l$l.png" -color-matrix "$deutan" "$out/sheet_l${l}_deutan.png"
-  convert "$out/sheet_l$l.png" -color-matrix "$tritan" "$out/sheet_l${l}_tritan.png"
-  rm -f "${rows[@]}"
+  [[ -s "$rows" ]] || continue
+  dotnet "$sheet_dll" "$out/sheet_l$l.png" "$rows"
+  for kind in deuteranopia protanopia tritanopia; do
+    dotnet "$sheet_dll" "$out/sheet_l${l}_$kind.png" "$rows" --simulate "$kind"
+  done
+  rm -f "$rows"
 done
 echo "feel-sheet: $out"
