@@ -204,13 +204,14 @@ public sealed class CannonAim : Renderer
         float length = Vector2.Distance(guideFrom, guideTo);
         float end = guideHits ? length - Sphere.RADIUS : length;
         var dot = guideColor.WithAlpha(0.8f);
-        var edge = new Color(0.05f, 0.04f, 0.1f, 0.45f);
+        // a light rim under each dot: it reads on dark night ground as on bright sand
+        var edge = new Color(1f, 1f, 1f, 0.55f);
         for (float t = DOT_SPACING * dotPhase; t < end; t += DOT_SPACING)
         {
             // dots fade in from the muzzle and out towards the far end, so the guide stays quiet
             float fade = MathF.Min(1f, t / 0.8f) * (guideHits ? 1f : MathF.Min(1f, (end - t) / 1.5f));
             var p = guideFrom + guideDirection * t;
-            list.Circle(p, DOT_RADIUS + 0.018f, edge.WithAlpha(edge.a * fade));
+            list.Circle(p, DOT_RADIUS + 0.02f, edge.WithAlpha(edge.a * fade));
             list.Circle(p, DOT_RADIUS, dot.WithAlpha(dot.a * fade));
         }
         // where the shot will be when it touches: a ghost ring of its size
