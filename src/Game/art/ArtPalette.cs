@@ -14,7 +14,10 @@ public static class ArtPalette
     /// </summary>
     public static readonly string[] ballHex = { "#2C7AF9", "#43D280", "#8A1FA8", "#C0302A", "#F2C230" };
 
-    public static Color Ball(int colorIndex) => Color.Hex(ballHex[Math.Clamp(colorIndex, 0, 4)]);
+    private static readonly Color[] balls = ballHex.Select(Color.Hex).ToArray();
+
+    /// <summary>A ball colour (read every frame by the aim guide: made once, not parsed each time).</summary>
+    public static Color Ball(int colorIndex) => balls[Math.Clamp(colorIndex, 0, 4)];
 
     public static readonly Color ruby = Color.Hex("#E8305A");
     public static readonly Color rubyLight = Color.Hex("#FF8FA8");

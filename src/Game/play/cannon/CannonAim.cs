@@ -168,11 +168,13 @@ public sealed class CannonAim : Renderer
         return gap <= 0f ? SHY_ALPHA : MathUtil.Lerp(SHY_ALPHA, 1f, Math.Clamp(gap / SHY_MARGIN, 0f, 1f));
     }
 
+    private static readonly Color bombGlow = Color.Hex("#FF9A4A");
+
     private static Color ShotColor(Sphere ball) => ball.type switch
     {
         <= Sphere.Type.Sphere5 => ArtPalette.Ball((int)ball.type),
         Sphere.Type.Color => ArtPalette.Ball(ball.colorIndex),
-        Sphere.Type.Bomb => Color.Hex("#FF9A4A"),
+        Sphere.Type.Bomb => bombGlow,
         _ => Color.white,
     };
 
