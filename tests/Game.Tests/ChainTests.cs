@@ -201,15 +201,20 @@ public sealed class ChainTests
     }
 
     [Fact]
-    public void ABombWaitingInTheCannon_DoesNotSpin()
+    public void ABallWaitingInTheCannon_HoldsStill_WhileAShotInFlightSpins_ButABombNever()
     {
         using var f = new ChainFixture(ChainFixture.Level());
         var bomb = SphereController.Spawn(Sphere.Type.Bomb);
         var normal = SphereController.Spawn(Sphere.Type.Sphere1);
+        var flying = SphereController.Spawn(Sphere.Type.Sphere2);
+        var flyingBomb = SphereController.Spawn(Sphere.Type.Bomb);
         bomb.status = normal.status = Sphere.Status.Preparing;
+        flying.status = flyingBomb.status = Sphere.Status.Flying;
         f.Seconds(0.5f);
         Assert.Equal(Quaternion.Identity, bomb.transform.rotation);
-        Assert.NotEqual(Quaternion.Identity, normal.transform.rotation);
+        Assert.Equal(Quaternion.Identity, normal.transform.rotation);
+        Assert.NotEqual(Quaternion.Identity, flying.transform.rotation);
+        Assert.Equal(Quaternion.Identity, flyingBomb.transform.rotation);
     }
 
     [Fact]

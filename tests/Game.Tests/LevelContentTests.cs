@@ -85,7 +85,7 @@ public sealed class LevelContentTests
     public static TheoryData<string> LevelsWithAFlowerPlant
         => new(Files().Where(f => Load(f).scenery.Any(i => i.kind == SceneryItem.FLOWER_PLANT)));
 
-    private static Attacks Load(string file) => LevelLoader.Parse(File.ReadAllText(Path.Combine(levelsDir, file)), file);
+    internal static Attacks Load(string file) => LevelLoader.Parse(File.ReadAllText(Path.Combine(levelsDir, file)), file);
 
     private static List<Attacks> AllLevels() => Files().Select(Load).ToList();
 
@@ -199,7 +199,7 @@ public sealed class LevelContentTests
         {
             ("the cannon", CannonArea(level)),
             ("the character", CharacterArea(level)),
-            ("the score bar", InterfaceArea("Top")),
+            ("the score, the score bar and the rubies", InterfaceArea("Score", "Progress", "Rubies")),
             ("the booster buttons", InterfaceArea("Footer")),
         };
         Assert.All(areas, a => Assert.True(a.area.count > 0, $"nothing of {a.name} was measured"));
@@ -292,11 +292,10 @@ public sealed class LevelContentTests
     }
 
     /// <summary>The plates, bars, buttons and labels of a part of the play scene's interface.</summary>
-    private static DrawnArea InterfaceArea(string name)
+    private static DrawnArea InterfaceArea(params string[] names)
     {
         var area = new DrawnArea(DRAWN_CELL);
-        var root = GameObject.Find(name)!.GetComponent<RectTransform>()!;
-        area.AddInterface(root, Camera.main!);
+        foreach (var name in names) area.AddInterface(GameObject.Find(name)!.GetComponent<RectTransform>()!, Camera.main!);
         return area;
     }
 

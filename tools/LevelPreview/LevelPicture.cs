@@ -1,6 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
 using BeadBurst.Game.Chain;
+using BeadBurst.Game.Play.Bosses;
 using BeadBurst.Game.Layouts.Play;
 using BeadBurst.Game.Play.Cannon;
 using BeadBurst.Game.Ui;

@@ -3,6 +3,7 @@ using System.Numerics;
 using BeadBurst.Engine;
 using BeadBurst.Game.Art;
 using BeadBurst.Game.Chain;
+using BeadBurst.Game.Play.Bosses;
 using Color = BeadBurst.Engine.Color;
 
 namespace BeadBurst.Tools.LevelPreview;

@@ -75,6 +75,13 @@ public sealed class World
     public event Action? frameEnded;
 
     /// <summary>
+    /// Raised first thing in <see cref="Step"/>, before input. With <see cref="frameEnded"/> it brackets
+    /// the drawing: a pose set for the picture only (a turret following the pointer) is undone here
+    /// before the game runs again.
+    /// </summary>
+    public event Action? frameStarting;
+
+    /// <summary>
     /// Makes a world and makes it current. It owns <paramref name="services"/> when given; else the
     /// services current on this thread when no world owns them yet (what was set up for it: a seed,
     /// an opened store, log sinks); else fresh ones (seed 1, preferences in memory, an empty log).
@@ -171,6 +178,7 @@ public sealed class World
     public void Step()
     {
         MakeCurrent();
+        frameStarting?.Invoke();
         clock.Advance();
 
         phase = FramePhase.Input;
@@ -427,7 +435,7 @@ public sealed class World
         MakeCurrent();
         var list = BuildDrawList();
         var cam = Camera.main;
-        var view = new CameraView(cam?.transform.position.XY() ?? System.Numerics.Vector2.Zero, cam?.orthographicSize ?? 6.4f,
+        var view = new CameraView(cam != null ? cam.transform.position.XY() + cam.drawOffset : System.Numerics.Vector2.Zero, cam?.orthographicSize ?? 6.4f,
             screen.width, screen.height, cam?.backgroundColor ?? Color.black, ui.canvasScale);
         renderer.Render(list, view);
     }

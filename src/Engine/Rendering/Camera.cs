@@ -10,6 +10,12 @@ public sealed class Camera : Component
     public bool isMain = true;
     public int depth;
 
+    /// <summary>
+    /// An offset of the picture only (a shake): the view is drawn from position + offset, while
+    /// pointer and world conversions keep to the camera's position.
+    /// </summary>
+    public Vector2 drawOffset;
+
     public static Camera? main
     {
         get

@@ -6,10 +6,18 @@ namespace BeadBurst.Game.Art;
 /// <summary>The fixed colours of the game's pictures.</summary>
 public static class ArtPalette
 {
-    /// <summary>The five ball colours: blue, green, purple, red, yellow (ball kinds 0 to 4).</summary>
-    public static readonly string[] ballHex = { "#2F7DE1", "#3DBE4B", "#9B4DDB", "#E5463B", "#F2C230" };
+    /// <summary>
+    /// The five ball colours: blue, green, purple, red, yellow (ball kinds 0 to 4). They differ in
+    /// lightness as well as hue, so that every pair stays apart for red-green and blue-yellow colour
+    /// blindness too (a mint green against a deep red, a bright blue against a dark violet; see
+    /// <see cref="ColorVision"/>).
+    /// </summary>
+    public static readonly string[] ballHex = { "#2C7AF9", "#43D280", "#8A1FA8", "#C0302A", "#F2C230" };
 
-    public static Color Ball(int colorIndex) => Color.Hex(ballHex[Math.Clamp(colorIndex, 0, 4)]);
+    private static readonly Color[] balls = ballHex.Select(Color.Hex).ToArray();
+
+    /// <summary>A ball colour (read every frame by the aim guide: made once, not parsed each time).</summary>
+    public static Color Ball(int colorIndex) => balls[Math.Clamp(colorIndex, 0, 4)];
 
     public static readonly Color ruby = Color.Hex("#E8305A");
     public static readonly Color rubyLight = Color.Hex("#FF8FA8");

@@ -13,8 +13,8 @@ public static class BallArt
 {
     public const int SurfaceWidth = 256, SurfaceHeight = 128;
 
-    /// <summary>Symbols span this much of the gnomonic plane per unit of symbol size (≈ 27° of arc).</summary>
-    private const float SymbolScale = 0.5f;
+    /// <summary>Symbols span this much of the gnomonic plane per unit of symbol size (≈ 31° of arc): big enough to read on a ball 30 pixels across.</summary>
+    private const float SymbolScale = 0.6f;
 
     private static readonly ArtCache<(BallLook, int), Texture2D> cache = new(k => Build(k.Item1, k.Item2));
 

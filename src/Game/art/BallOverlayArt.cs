@@ -19,6 +19,7 @@ public static class BallOverlayArt
     private static readonly ArtCache<int, Sprite> cage = new(MakeCage);
     private static readonly ArtCache<int, Sprite> fuse = new(MakeFuse);
     private static readonly ArtCache<(BallLook, int), Sprite> icons = new(k => MakeIcon(k.Item1, k.Item2));
+    private static readonly ArtCache<int, Sprite> symbols = new(MakeSymbol);
     private static readonly ArtOnce<Sprite> shadow = new(MakeShadow);
     private static readonly ArtOnce<Sprite> blackRim = new(MakeBlackRim);
 
@@ -50,6 +51,22 @@ public static class BallOverlayArt
     /// <summary>A shaded flat ball for the interface and the cannon's next-ball preview (128 px, 0.64 units).</summary>
     public static Sprite BallIcon(BallLook look, int colorIndex = 0)
         => icons.Get((look, look == BallLook.Color ? Math.Clamp(colorIndex, 0, 4) : 0));
+
+    /// <summary>
+    /// A colour's symbol, large and flat (0.36 units): white with a dark edge in the ball's own
+    /// colour, drawn upright over the ball in the colour-blind look.
+    /// </summary>
+    public static Sprite Symbol(int colorIndex) => symbols.Get(Math.Clamp(colorIndex, 0, 4));
+
+    private static Sprite MakeSymbol(int index)
+    {
+        const float scale = 0.36f * ArtScale.WorldPixelsPerUnit / 2f * 0.92f;
+        var c = new Canvas(Size, Size);
+        var edge = ArtColor.Darken(ArtPalette.Ball(index), 0.55f);
+        c.Fill(Canvas.Local(centre, scale, q => BallSymbols.Symbol(index, q) - 0.2f), edge.WithAlpha(0.9f), soft: 2f);
+        c.Fill(Canvas.Local(centre, scale, q => BallSymbols.Symbol(index, q)), Color.white);
+        return ArtScale.WorldSprite(c, $"ball_symbol_{index}");
+    }
 
     private static Sprite MakeShadow()
     {

@@ -178,6 +178,19 @@ public static class EffectRecipes
     }
 
     /// <summary>Two soft alert beeps.</summary>
+    /// <summary>
+    /// The danger cue, played once when a chain's front enters the last stretch before its hole: a
+    /// falling two-note alert over a low hum, urgent but not harsh, unlike every other effect.
+    /// </summary>
+    public static AudioClip Danger()
+    {
+        var b = new EffectBuilder(0.6, 9002);
+        b.Add(new Tone { wave = Wave.Triangle, from = 659, length = 0.22, gain = 0.45, attack = 0.005, tau = 0.12, lowpass = 2400 });
+        b.Add(new Tone { wave = Wave.Triangle, at = 0.24, from = 494, length = 0.3, gain = 0.45, attack = 0.005, tau = 0.16, lowpass = 2200 });
+        b.Add(new Tone { at = 0.0, from = 110, to = 98, length = 0.55, gain = 0.25, attack = 0.02, tau = 0.25 });
+        return b.Build("Danger", PEAK);
+    }
+
     private static void Warning(EffectBuilder b)
     {
         for (int i = 0; i < 2; i++)

@@ -18,6 +18,7 @@ public static class SoundBank
         Enum.GetValues<Sound.Others>().Select(id => new Lazy<AudioClip>(() => EffectRecipes.Build(id))).ToArray();
 
     private static readonly Lazy<AudioClip> click = new(EffectRecipes.Click);
+    private static readonly Lazy<AudioClip> danger = new(EffectRecipes.Danger);
 
     private static readonly Lazy<AudioClip>[] tracks =
         Enum.GetValues<Music.Type>().Select(type => new Lazy<AudioClip>(() => Sequencer.Render(Songs.For(type)))).ToArray();
@@ -34,11 +35,15 @@ public static class SoundBank
             {
                 foreach (var e in effects) _ = e.Value;
                 _ = click.Value;
+                _ = danger.Value;
             });
         }
     }
 
     public static AudioClip Effect(Sound.Others id) => effects[(int)id].Value;
+
+    /// <summary>The cue of a chain's front entering its danger zone (no id of its own: played as a clip).</summary>
+    public static AudioClip Danger() => danger.Value;
 
     /// <summary>The click; <see cref="Sound.Button"/> has one id, the click of every button.</summary>
     public static AudioClip Button(Sound.Button id) => click.Value;

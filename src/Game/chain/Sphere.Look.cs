@@ -44,7 +44,7 @@ public partial class Sphere
         switch (status)
         {
             case Status.Preparing:
-                UpdateRotation(AimDirection(), 500);
+                // a ball waiting in the cannon holds still, its symbol towards the player
                 break;
             case Status.Joining:
                 transform.RotateWorld(Vector3.UnitZ, -200 * Time.deltaTime);

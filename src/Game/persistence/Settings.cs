@@ -78,6 +78,14 @@ public sealed class Settings
     /// <summary>The most the picture cache keeps on disk; the oldest pictures go first.</summary>
     public long pictureCacheMaxBytes = 32L * 1024 * 1024;
 
+    // ----- how the play scene looks and feels (the player's choices) -----
+    /// <summary>A dotted line from the cannon to the first ball the shot would hit, in the shot's colour.</summary>
+    public bool aimGuide = true;
+    /// <summary>No camera shake; bursts and warnings without strong motion.</summary>
+    public bool reducedMotion;
+    /// <summary>Each ball's symbol drawn large and upright over it, so colours need not be told apart by hue.</summary>
+    public bool colorBlindMode;
+
     /// <summary>The largest settings file read.</summary>
     public const long maxFileBytes = 1024 * 1024;
 

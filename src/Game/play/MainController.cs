@@ -55,6 +55,9 @@ public class MainController : BaseController
     public GameObject? sphereControllersObject;
     public CProgress? progress;
     public Compliment? compliment;
+
+    /// <summary>The burst, popping points and shake of every exploded run (looks only).</summary>
+    public RunFeedback? feedback;
     public SphereController[] sphereControllers = Array.Empty<SphereController>();
     public int numPaths;
     public bool isWin;
@@ -232,6 +235,7 @@ public class MainController : BaseController
         lastSuccessShootTime = Time.time;
         numContinuousExplode++;
         int n = explodedBalls.Count;
+        feedback?.Show(explodedBalls, SphereController.RunScore(n), numContinuousExplode);
         var row = ComboTable.Choose(n, numContinuousExplode);
         if (row.compliment is { } type) compliment?.DoTask(type);
         if (row.bonus > 0 && n > 0) GiveCompliment(explodedBalls[n / 2].transform.position, row.bonus);

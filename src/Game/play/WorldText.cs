@@ -16,6 +16,12 @@ public class WorldText : Renderer
     public float outline;
     public Color outlineColor = new(0.16f, 0.08f, 0.18f, 0.9f);
 
+    /// <summary>
+    /// Half the text's size in world units when it should give way to the aim: it then fades while
+    /// the aim line runs under it (zero: never fades).
+    /// </summary>
+    public Vector2 shyHalf;
+
     private static readonly Vector2[] rim =
     {
         new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
@@ -27,11 +33,12 @@ public class WorldText : Renderer
         if (string.IsNullOrEmpty(text) || color.a <= 0f) return;
         float scale = MathF.Abs(transform.lossyScale.Y);
         var at = transform.position.XY();
+        var face = shyHalf == Vector2.Zero ? color : color.WithAlpha(color.a * Cannon.CannonAim.Clearance(at, shyHalf * scale));
         if (outline > 0f)
         {
-            var ring = outlineColor.WithAlpha(outlineColor.a * color.a);
+            var ring = outlineColor.WithAlpha(outlineColor.a * face.a);
             foreach (var d in rim) list.Text(text, at + d * (outline * scale), size * scale, ring, align, bold);
         }
-        list.Text(text, at, size * scale, color, align, bold);
+        list.Text(text, at, size * scale, face, align, bold);
     }
 }

@@ -73,7 +73,7 @@ public static class ChainTemplates
         });
         utils.smokeHolePrefab = new Template("smoke_hole", go =>
         {
-            var fx = AddBurst(go, EffectArt.SmokePuff(), Color.white.WithAlpha(0.8f), 5, 0.9f, 1.6f, 0.6f, 1.4f);
+            var fx = AddBurst(go, EffectArt.SmokePuff(), Color.Hex("#FF6A4A").WithAlpha(0.85f), 5, 0.9f, 1.6f, 0.6f, 1.4f);
             fx.loop = true;
             fx.rise = true;
         });
@@ -97,7 +97,9 @@ public static class ChainTemplates
         go.AddComponent(new CircleCollider2D { radius = TRIGGER_RADIUS });
         if (type == Sphere.Type.Black) Child(go, Sphere.BLACK_RIM, BallOverlayArt.BlackRim(), BALL_ORDER + 1, Vector2.Zero);
         if (type == Sphere.Type.Bomb) Child(go, "fuse", BallOverlayArt.BombFuse(0), BALL_ORDER + 1, Vector2.Zero);
-        return go.AddComponent(new Sphere { type = type, colorIndex = colorIndex });
+        var sphere = go.AddComponent(new Sphere { type = type, colorIndex = colorIndex });
+        go.AddComponent(new BallSymbolMark { sortingOrder = BALL_ORDER + 1 });
+        return sphere;
     }
 
     /// <summary>The bomb that falls in a rain of bombs: a bomb shot already in the air.</summary>

@@ -45,6 +45,7 @@ public static class PlaySceneBuilder
         Controller(hud.progress, Compliment());
         Cannon();
         Bound();
+        Feel();
         Footer(hud.canvas);
         hud.canvas.gameObject.AddComponent<ShopOffer>();
         GuidePanels.Build();
@@ -53,6 +54,7 @@ public static class PlaySceneBuilder
     private static Camera Camera()
     {
         var cam = UiKit.Camera(Color.Hex("#1E2A38"));
+        cam.gameObject.AddComponent<CameraShake>();
         // Screens up to 13:6 show more of the design above and below.
         cam.gameObject.AddComponent<UICamera>();
         return cam;
@@ -97,6 +99,7 @@ public static class PlaySceneBuilder
         main.sphereControllersObject = new GameObject("SphereControllers");
         main.progress = progress;
         main.compliment = compliment;
+        main.feedback = go.AddComponent(new RunFeedback { burstOrder = ChainTemplates.EFFECT_ORDER + 1, textOrder = SceneTemplates.TEXT_ORDER - 3 });
         return main;
     }
 
@@ -132,6 +135,10 @@ public static class PlaySceneBuilder
         shooter.slots[1].transform = SlotAnchor(cannon, "Slot1", CannonArt.NextSlotOffset);
         shooterObject.AddComponent(new GamepadAim { shooter = shooter });
         cannon.AddComponent<Canon>().canon = cannon;
+        new GameObject("AimGuide").AddComponent(new CannonAim
+        {
+            shooter = shooter, sortingOrder = ChainTemplates.BALL_ORDER - 1, fieldHalf = new Vector2(ScreenDesign.HALF_WIDTH, playArea.Y / 2f),
+        });
         Character(cannon.transform);
     }
 
@@ -153,6 +160,16 @@ public static class PlaySceneBuilder
         go.AddComponent(new CharacterFigure { scale = 0.8f, sortingOrder = 4 });
         go.AddComponent<Ctr_Green>();
         FollowTarget.Attach(go, cannon, new Vector3(1.25f, -0.55f, 0f));
+    }
+
+    /// <summary>What makes play readable and felt: the danger glow near the holes, the landscape out to the window's edges.</summary>
+    private static void Feel()
+    {
+        new GameObject("DangerZone").AddComponent(new DangerZone { sortingOrder = LevelScenery.PATH_ORDER + 5, holeOrder = LevelScenery.HOLE_ORDER });
+        new GameObject("Backdrop").AddComponent(new Backdrop
+        {
+            sortingOrder = LevelScenery.GROUND_ORDER - 1, clipFromOrder = LevelScenery.GROUND_ORDER + 1, fieldHalfWidth = ScreenDesign.HALF_WIDTH,
+        });
     }
 
     private static void Bound()
@@ -194,50 +211,117 @@ public static class PlaySceneBuilder
     {
         var canvas = UiKit.Canvas("HUD", 10);
         canvas.gameObject.AddComponent<CanvasFit>();
-        var top = UiKit.Rect(canvas, "Top", new Vector2(0f, -50f), new Vector2(700f, 90f));
-        top.anchorMin = top.anchorMax = new Vector2(0.5f, 1f);
-        ScorePlate(top);
-        var score = UiKit.Label(top, "Score", "0", new Vector2(-245f, 0f), 38, TextAnchor.MiddleCenter, bold: true, width: 180);
-        Outline(score, 3f);
-        var number = score.gameObject.AddComponent<ScoreNumber>();
-        number.label = score;
-        number.progress = ProgressBar(top);
-        Rubies(top);
-        PauseButton(top);
+        canvas.gameObject.AddComponent<HudPlacer>();
+        // the pause button goes into its element; the placer keeps the corner clear for it
+        PauseButton(Element(canvas, HudLayout.pause));
+        var number = Score(Element(canvas, HudLayout.score));
+        number.progress = ProgressBar(Element(canvas, HudLayout.progress));
+        Rubies(Element(canvas, HudLayout.rubies));
+        SidePanels(canvas, number.progress);
         return new HudParts(canvas, number.progress);
     }
 
-    /// <summary>Where the round pause button sits on the HUD's top strip: under the left end of the score plate.</summary>
-    public static readonly Vector2 pauseButtonPosition = new(-312f, -66f);
-
-    /// <summary>The round pause button; it opens the pause dialog.</summary>
-    private static void PauseButton(RectTransform top)
+    /// <summary>The round pause button in its corner of the HUD; it opens the pause dialog.</summary>
+    private static void PauseButton(RectTransform element)
     {
-        var button = WidgetKit.RoundButton(top, "Pause", pauseButtonPosition, 64f, ButtonStyle.Blue, IconGraphic.Kind.Pause);
+        var button = WidgetKit.RoundButton(element, "PauseButton", Vector2.Zero, element.sizeDelta.X, ButtonStyle.Blue, IconGraphic.Kind.Pause);
         button.gameObject.AddComponent<ButtonPause>();
     }
 
-    /// <summary>The coin balance ("rubies") with its icon, under the right end of the score bar.</summary>
-    private static void Rubies(RectTransform top)
+    // ----- side panels of wide windows -----
+
+    private static readonly Vector2 sidePanelSize = new(240f, 430f);
+
+    private static void SidePanels(RectTransform canvas, CProgress progress)
     {
-        var plate = UiKit.Panel(top, "Rubies", new Vector2(245f, -62f), new Vector2(150f, 40f), new Color(0.16f, 0.11f, 0.3f, 0.72f), 20f);
+        var panels = canvas.gameObject.AddComponent(new SidePanels { progress = progress, fieldHalfWidth = ScreenDesign.WIDTH / 2f });
+        panels.left = SidePanel(canvas, "LevelPanel");
+        panels.title = UiKit.Label(panels.left, "Title", "", new Vector2(0f, 170f), 40, TextAnchor.MiddleCenter, bold: true, width: 220f);
+        Outline(panels.title, 3f);
+        panels.theme = UiKit.Label(panels.left, "Theme", "", new Vector2(0f, 126f), 22, TextAnchor.MiddleCenter, width: 220f);
+        panels.theme.color = Color.Hex("#D9CCF5");
+        UiKit.Label(panels.left, "StarsTitle", "Stars to reach", new Vector2(0f, 70f), 22, TextAnchor.MiddleCenter, bold: true, width: 220f).color = Color.Hex("#FFD98A");
+        int n = starTargets.Length;
+        panels.targets = new Text[n];
+        panels.litStars = new GameObject[n];
+        for (int i = 0; i < n; i++)
+        {
+            float y = 14f - i * 62f;
+            var socket = UiKit.Rect(panels.left, "Star" + i, new Vector2(-62f, y), new Vector2(48f, 48f));
+            socket.gameObject.AddComponent(new Image { sprite = PanelArt.StarIcon(false, 48), raycastTarget = false });
+            var lit = UiKit.Rect(socket, "Lit", Vector2.Zero, new Vector2(48f, 48f));
+            lit.gameObject.AddComponent(new Image { sprite = PanelArt.StarIcon(true, 48), raycastTarget = false });
+            lit.gameObject.SetActive(false);
+            panels.litStars[i] = lit.gameObject;
+            panels.targets[i] = UiKit.Label(panels.left, "Target" + i, "", new Vector2(30f, y), 26, TextAnchor.MiddleLeft, bold: true, width: 130f);
+        }
+        panels.right = SidePanel(canvas, "BoosterPanel");
+        UiKit.Label(panels.right, "Title", "Boosters", new Vector2(0f, 170f), 30, TextAnchor.MiddleCenter, bold: true, width: 220f).color = Color.Hex("#FFD98A");
+        for (int id = 0; id < BoosterInfo.names.Length; id++)
+        {
+            float y = 110f - id * 64f;
+            var icon = UiKit.Rect(panels.right, "Icon" + id, new Vector2(-84f, y), new Vector2(52f, 52f));
+            icon.gameObject.AddComponent(new Image { sprite = ItemArt.FooterButton(id), raycastTarget = false });
+            var key = UiKit.Panel(panels.right, "Key" + id, new Vector2(-36f, y), new Vector2(34f, 34f), new Color(1f, 1f, 1f, 0.16f), 7f);
+            key.outlineColor = new Color(1f, 1f, 1f, 0.8f);
+            key.outlineWidth = 2f;
+            key.raycastTarget = false;
+            UiKit.Label(key.GetComponent<RectTransform>()!, "KeyText", BoosterInfo.Key(id), Vector2.Zero, 20, TextAnchor.MiddleCenter, bold: true, width: 32f);
+            UiKit.Label(panels.right, "Name" + id, BoosterInfo.names[id], new Vector2(44f, y), 21, TextAnchor.MiddleLeft, bold: true, width: 118f);
+        }
+    }
+
+    private static RectTransform SidePanel(RectTransform canvas, string name)
+    {
+        var plate = UiKit.Panel(canvas, name, Vector2.Zero, sidePanelSize, new Color(0.13f, 0.09f, 0.26f, 0.8f), 24f);
+        plate.outlineColor = new Color(1f, 1f, 1f, 0.75f);
+        plate.outlineWidth = 3f;
+        plate.raycastTarget = false;
+        var rt = plate.GetComponent<RectTransform>()!;
+        rt.gameObject.SetActive(false);
+        return rt;
+    }
+
+    /// <summary>One element of the HUD, hung from the top middle at its wished place.</summary>
+    private static RectTransform Element(RectTransform canvas, HudSlot slot)
+    {
+        var rt = UiKit.Rect(canvas, slot.name, HudLayout.Pixels(slot), slot.size * HudLayout.PIXELS_PER_UNIT);
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
+        rt.gameObject.AddComponent(new HudElement { slot = slot });
+        return rt;
+    }
+
+    /// <summary>The score on a dark rounded plate, so it reads on every background, with the level number over it.</summary>
+    private static ScoreNumber Score(RectTransform element)
+    {
+        var size = element.sizeDelta;
+        var plate = UiKit.Panel(element, "ScorePlate", Vector2.Zero, size, new Color(0.16f, 0.11f, 0.3f, 0.78f), 22f);
+        plate.outlineColor = new Color(1f, 1f, 1f, 0.85f);
+        plate.outlineWidth = 3f;
+        plate.raycastTarget = false;
+        var caption = UiKit.Label(element, "Level", "", new Vector2(0f, 16f), 17, TextAnchor.MiddleCenter, bold: true, width: size.X - 12f);
+        caption.color = Color.Hex("#FFD98A");
+        element.gameObject.AddComponent(new LevelCaption { label = caption });
+        var score = UiKit.Label(element, "ScoreText", "0", new Vector2(0f, -9f), 32, TextAnchor.MiddleCenter, bold: true, width: size.X - 12f);
+        Outline(score, 3f);
+        var number = score.gameObject.AddComponent<ScoreNumber>();
+        number.label = score;
+        return number;
+    }
+
+    /// <summary>The coin balance ("rubies") with its icon.</summary>
+    private static void Rubies(RectTransform element)
+    {
+        var size = element.sizeDelta;
+        var plate = UiKit.Panel(element, "Rubies", Vector2.Zero, size, new Color(0.16f, 0.11f, 0.3f, 0.78f), size.Y / 2f);
         plate.outlineColor = new Color(1f, 1f, 1f, 0.85f);
         plate.outlineWidth = 2f;
         plate.raycastTarget = false;
         var rt = plate.GetComponent<RectTransform>()!;
-        var icon = UiKit.Rect(rt, "Icon", new Vector2(-52f, 0f), new Vector2(40f, 40f));
+        var icon = UiKit.Rect(rt, "Icon", new Vector2(-size.X / 2f + 20f, 0f), new Vector2(38f, 38f));
         icon.gameObject.AddComponent(new Image { sprite = PanelArt.RubyIcon(40), raycastTarget = false });
-        var count = UiKit.Label(rt, "Count", "0", new Vector2(18f, 0f), 26, TextAnchor.MiddleCenter, bold: true, width: 100);
+        var count = UiKit.Label(rt, "Count", "0", new Vector2(14f, 0f), 24, TextAnchor.MiddleCenter, bold: true, width: size.X - 44f);
         count.gameObject.AddComponent<CurrencyBallance>();
-    }
-
-    /// <summary>A dark rounded plate under the score, so it reads on every background.</summary>
-    private static void ScorePlate(RectTransform top)
-    {
-        var plate = UiKit.Panel(top, "ScorePlate", new Vector2(-245f, 0f), new Vector2(196f, 58f), new Color(0.16f, 0.11f, 0.3f, 0.72f), 29f);
-        plate.outlineColor = new Color(1f, 1f, 1f, 0.85f);
-        plate.outlineWidth = 3f;
-        plate.raycastTarget = false;
     }
 
     private static void Outline(Text text, float width)
@@ -246,10 +330,10 @@ public static class PlaySceneBuilder
         text.outlineWidth = width;
     }
 
-    private static CProgress ProgressBar(RectTransform top)
+    private static CProgress ProgressBar(RectTransform element)
     {
-        const float width = 420f, height = 30f;
-        var frame = UiKit.Rect(top, "ProgressFrame", new Vector2(90f, 0f), new Vector2(width + 8f, height + 8f));
+        float width = element.sizeDelta.X - 8f, height = 28f;
+        var frame = UiKit.Rect(element, "ProgressFrame", Vector2.Zero, new Vector2(width + 8f, height + 8f));
         frame.gameObject.AddComponent(new Image { sprite = PanelArt.ProgressFrame((int)width + 8, (int)height + 8), raycastTarget = false });
         var fill = new GameObject("Fill", frame.transform).AddComponent<RectTransform>();
         fill.anchorMin = fill.anchorMax = new Vector2(0f, 0.5f);
@@ -305,6 +389,30 @@ public static class PlaySceneBuilder
             var number = count.gameObject.AddComponent<BoosterNumber>();
             number.boosterID = id;
             rt.gameObject.AddComponent(new FooterBooster { boosterID = id, boosterNumber = number });
+            rt.gameObject.AddComponent(new BoosterTooltip { button = rt.GetComponent<Button>(), tip = Tooltip(rt, id, (id - 2) * 135f) });
         }
+    }
+
+    /// <summary>A booster's tip over its button: its name, what it does and its key; kept inside the design width.</summary>
+    private static GameObject Tooltip(RectTransform button, int id, float buttonX)
+    {
+        const float width = 340f, height = 100f;
+        float x = Math.Clamp(buttonX, -ScreenDesign.WIDTH / 2f + width / 2f + 6f, ScreenDesign.WIDTH / 2f - width / 2f - 6f) - buttonX;
+        var plate = UiKit.Panel(button, "Tooltip", new Vector2(x, 128f), new Vector2(width, height), new Color(0.13f, 0.09f, 0.26f, 0.94f), 18f);
+        plate.outlineColor = new Color(1f, 1f, 1f, 0.9f);
+        plate.outlineWidth = 2f;
+        plate.raycastTarget = false;
+        var rt = plate.GetComponent<RectTransform>()!;
+        var name = UiKit.Label(rt, "Name", BoosterInfo.names[id], new Vector2(-20f, 26f), 26, TextAnchor.MiddleCenter, bold: true, width: width - 90f);
+        name.color = Color.Hex("#FFD98A");
+        UiKit.Label(rt, "Effect", BoosterInfo.effects[id], new Vector2(0f, -6f), 19, TextAnchor.MiddleCenter, width: width - 20f);
+        var key = UiKit.Panel(rt, "Key", new Vector2(width / 2f - 40f, 26f), new Vector2(54f, 34f), new Color(1f, 1f, 1f, 0.16f), 8f);
+        key.outlineColor = new Color(1f, 1f, 1f, 0.8f);
+        key.outlineWidth = 2f;
+        key.raycastTarget = false;
+        UiKit.Label(key.GetComponent<RectTransform>()!, "KeyText", BoosterInfo.Key(id), Vector2.Zero, 22, TextAnchor.MiddleCenter, bold: true, width: 50f);
+        UiKit.Label(rt, "KeyHint", "Key " + BoosterInfo.Key(id), new Vector2(0f, -34f), 16, TextAnchor.MiddleCenter, width: width - 20f).color = new Color(1f, 1f, 1f, 0.7f);
+        plate.gameObject.SetActive(false);
+        return plate.gameObject;
     }
 }

@@ -243,16 +243,18 @@ public static class SceneTemplates
 
     // ----- texts and rails -----
 
+    private static readonly Vector2 BONUS_TEXT_HALF = new(0.75f, 0.25f);
+
     private static Template BonusTextTemplate() => new("bonus_text", go =>
     {
         var shadow = new GameObject("shadow", go.transform);
         shadow.transform.localPosition = new Vector3(0.03f, -0.05f, 0f);
-        shadow.AddComponent(new WorldText { size = 0.42f, color = new Color(0f, 0f, 0f, 0.45f), sortingOrder = TEXT_ORDER });
+        shadow.AddComponent(new WorldText { size = 0.42f, color = new Color(0f, 0f, 0f, 0.45f), sortingOrder = TEXT_ORDER, shyHalf = BONUS_TEXT_HALF });
         var text = new GameObject("text", go.transform);
         text.AddComponent(new WorldText
         {
             size = 0.42f, color = Color.Hex("#FFE27A"), outline = 0.028f, outlineColor = Color.Hex("#7A3A12").WithAlpha(0.95f),
-            sortingOrder = TEXT_ORDER + 1,
+            sortingOrder = TEXT_ORDER + 1, shyHalf = BONUS_TEXT_HALF,
         });
         var anim = go.AddComponent<Animator>();
         anim.AddState("rise", new AnimationClip("rise", BonusText.RISE_TIME).AddEvent(BonusText.RISE_TIME, nameof(BonusText.OnAnimationComplete)));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Play.Cannon;
 
 namespace BeadBurst.Game.Play.Hud;
 
@@ -10,6 +11,9 @@ namespace BeadBurst.Game.Play.Hud;
 public class ComplimentLook : Component
 {
     public const string SHOW_STATE = "Show";
+
+    /// <summary>Half the badge's size in world units.</summary>
+    public static readonly Vector2 BADGE_HALF = new(2f, 0.75f);
 
     private Animator? anim;
     private SpriteRenderer? badge;
@@ -30,6 +34,8 @@ public class ComplimentLook : Component
         float t = Math.Clamp(state.normalizedTime, 0f, 1f);
         float scale = showing ? Pop(t) : 0f;
         float alpha = showing ? (t < 0.75f ? 1f : 1f - (t - 0.75f) / 0.25f) : 0f;
+        // a compliment gives way to the aim: it fades while the player aims through it
+        if (showing) alpha *= CannonAim.Clearance(transform.position.XY(), BADGE_HALF * scale);
         transform.localScale = new Vector3(scale, scale, 1f);
         if (badge != null) badge.color = badge.color.WithAlpha(alpha);
         if (label != null) label.color = label.color.WithAlpha(alpha);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BeadBurst.Game.Chain;
 
-namespace BeadBurst.Tools.LevelPreview;
+namespace BeadBurst.Game.Play.Bosses;
 
 /// <summary>Where each boss of a level stands or stops, in the order it visits them.</summary>
 public static class BossStations
@@ -19,6 +19,9 @@ public static class BossStations
         if (a.boss8) yield return ("boss8", Flat(a.PositionB8, a.PositionC8, a.PositionA8));
         if (a.boss10) yield return ("boss10", Flat(a.PositionB10, a.PositionC10, a.PositionA10));
     }
+
+    /// <summary>Every station of every boss of the level.</summary>
+    public static IEnumerable<Vector2> All(Attacks a) => Of(a).SelectMany(b => b.stations);
 
     private static IReadOnlyList<Vector2> Flat(params Vector3[] points) => points.Select(p => new Vector2(p.X, p.Y)).ToList();
 }
