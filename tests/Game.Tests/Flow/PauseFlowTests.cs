@@ -27,7 +27,7 @@ public class PauseFlowTests
         using var f = new PlayFixture(PlayFixture.Level(0f, PlayFixture.Wave("1 2 3 1 2 3")));
         f.Step(5);
         int entries = CUtils.GetNumofEnterScene(PlaySceneBuilder.PLAY_SCENE_NAME);
-        Click(f, Find("Pause"));
+        Click(f, Find("PauseButton"));
         var dialogs = DialogController.instance!;
         Assert.True(dialogs.IsDialogShowing(DialogType.Pause));
         f.Seconds(0.4f);

@@ -1,3 +1,4 @@
+using BeadBurst.Game.Ui.Dialogs;
 using System.Numerics;
 using BeadBurst.Engine;
 using BeadBurst.Game.Art;
@@ -106,7 +107,7 @@ public sealed class CannonAim : Renderer
     private bool TryPointer(out Vector2 pointer)
     {
         pointer = default;
-        if (MainController.instance is not { status: MainController.Status.Playing } || PlayOverlay.isShowing) return false;
+        if (MainController.instance is not { status: MainController.Status.Playing } || DialogController.anyShowing) return false;
         var cam = Camera.main;
         var screen = Input.mousePosition;
         if (cam == null || screen.X < 0 || screen.Y < 0 || screen.X > Screen.width || screen.Y > Screen.height) return false;

@@ -1,3 +1,4 @@
+using BeadBurst.Game.Ui.Dialogs;
 using BeadBurst.Engine;
 
 namespace BeadBurst.Game.Play.Items;
@@ -15,7 +16,7 @@ public sealed class BoosterTooltip : Component
     {
         if (button == null || tip == null) return;
         var state = button.currentSelectionState;
-        bool show = !Hud.PlayOverlay.isShowing && state is Selectable.SelectionState.Highlighted or Selectable.SelectionState.Pressed;
+        bool show = !DialogController.anyShowing && state is Selectable.SelectionState.Highlighted or Selectable.SelectionState.Pressed;
         if (tip.activeSelf != show) tip.SetActive(show);
     }
 }
