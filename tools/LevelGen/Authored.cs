@@ -15,8 +15,8 @@ public static class Authored
     /// <summary>Level → the authored file it takes.</summary>
     public static readonly IReadOnlyDictionary<int, int> slots = new Dictionary<int, int>
     {
-        [1] = 1, [2] = 2, [3] = 3, [4] = 5, [5] = 4, [17] = 7, [23] = 9, [35] = 11,
-        [10] = 6, [20] = 8, [30] = 10, [40] = 12, [60] = 14,
+        [1] = 1, [2] = 2, [3] = 3, [4] = 5, [5] = 4, [17] = 7, [35] = 11,
+        [10] = 6, [20] = 8,
     };
 
     /// <summary>How each kept level got its geometry, for the generator's report.</summary>
@@ -45,9 +45,11 @@ public static class Authored
         a.quad = band.theme;
         // a level moved up the map keeps its pace within reach of its new neighbours'
         a.speed = MathF.Min(a.speed, MathF.Round(band.speed.At(t) + 0.04f, 2));
+        a.speed = MathF.Round(MathF.Max(0.3f, a.speed - Tuning.SPEED_STEP * Tuning.Ease(level)), 2);
         if (a.shooterType != BallShooter.Type.Rotate) a.cannonLimits = Generator.SlidingLimits();
         var rng = gen.LevelRandom(level);
         var boss = Bosses.Of(a);
+        if (boss is BossKind kind) Bosses.AtLeastFirstHearts(a, kind);
         if (Fits(a) && gen.Claim(a)) return (a, Home.AsAuthored);
         foreach (var (sx, sy, dy) in Eases())
         {

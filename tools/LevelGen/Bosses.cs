@@ -86,38 +86,67 @@ public static class Bosses
                 a.boss2 = true;
                 a.boss2_FireInterval = interval;
                 a.boss2_FireSpeed = speed;
-                a.boss2_HeartStrength = Hearts(3);
+                a.boss2_HeartStrength = Hearts(FirstHearts(kind));
                 a.boss2_ballType = colour;
                 break;
             case BossKind.Boss4:
                 a.boss4 = true;
                 a.boss4_FireInterval = interval;
                 a.boss4_FireSpeed = speed;
-                a.boss4_HeartStrength = Hearts(4);
+                a.boss4_HeartStrength = Hearts(FirstHearts(kind));
                 break;
             case BossKind.Boss6:
                 a.boss6 = true;
                 a.boss6_FireInterval = interval;
                 a.boss6_FireSpeed = speed;
-                a.boss6_HeartStrength = Hearts(4);
+                a.boss6_HeartStrength = Hearts(FirstHearts(kind));
                 break;
             case BossKind.Boss7:
                 a.boss7 = true;
                 a.boss7_FireInterval = interval;
                 a.boss7_FireSpeed = speed;
-                a.boss7_HeartStrength = Hearts(3);
+                a.boss7_HeartStrength = Hearts(FirstHearts(kind));
                 break;
             default:
                 a.boss1plus_FireInterval = interval;
                 a.boss1plus_FireSpeed = speed;
                 switch (kind)
                 {
-                    case BossKind.Boss1plus: a.boss1plus = true; a.boss1plus_HeartStrength = Hearts(3); break;
-                    case BossKind.Boss5: a.boss5 = true; a.boss5_HeartStrength = Hearts(3); break;
-                    case BossKind.Boss8: a.boss8 = true; a.boss8_HeartStrength = Hearts(4); break;
-                    case BossKind.Boss10: a.boss10 = true; a.boss10_HeartStrength = Hearts(4); break;
+                    case BossKind.Boss1plus: a.boss1plus = true; a.boss1plus_HeartStrength = Hearts(FirstHearts(kind)); break;
+                    case BossKind.Boss5: a.boss5 = true; a.boss5_HeartStrength = Hearts(FirstHearts(kind)); break;
+                    case BossKind.Boss8: a.boss8 = true; a.boss8_HeartStrength = Hearts(FirstHearts(kind)); break;
+                    case BossKind.Boss10: a.boss10 = true; a.boss10_HeartStrength = Hearts(FirstHearts(kind)); break;
                 }
                 break;
+        }
+    }
+
+    /// <summary>
+    /// Hit points of each of a boss's three hearts when first met: enough that a boss in the open
+    /// takes a while of aimed shots, not the first few that miss the chain. Boss 2 is hit only by
+    /// missiles from runs of its colour, so it needs fewer.
+    /// </summary>
+    public static int FirstHearts(BossKind kind) => kind switch
+    {
+        BossKind.Boss2 => 4,
+        BossKind.Boss1plus or BossKind.Boss5 or BossKind.Boss7 => 6,
+        _ => 8,
+    };
+
+    /// <summary>A kept level's boss keeps its own settings but takes at least the hit points of a boss first met.</summary>
+    public static void AtLeastFirstHearts(Attacks a, BossKind kind)
+    {
+        int least = FirstHearts(kind);
+        switch (kind)
+        {
+            case BossKind.Boss1plus: a.boss1plus_HeartStrength = Math.Max(a.boss1plus_HeartStrength, least); break;
+            case BossKind.Boss2: a.boss2_HeartStrength = Math.Max(a.boss2_HeartStrength, least); break;
+            case BossKind.Boss4: a.boss4_HeartStrength = Math.Max(a.boss4_HeartStrength, least); break;
+            case BossKind.Boss5: a.boss5_HeartStrength = Math.Max(a.boss5_HeartStrength, least); break;
+            case BossKind.Boss6: a.boss6_HeartStrength = Math.Max(a.boss6_HeartStrength, least); break;
+            case BossKind.Boss7: a.boss7_HeartStrength = Math.Max(a.boss7_HeartStrength, least); break;
+            case BossKind.Boss8: a.boss8_HeartStrength = Math.Max(a.boss8_HeartStrength, least); break;
+            case BossKind.Boss10: a.boss10_HeartStrength = Math.Max(a.boss10_HeartStrength, least); break;
         }
     }
 

@@ -15,11 +15,11 @@ public sealed class Generator
     /// <summary>Draws of one family in a turn, turns through all families (the first asks for the band's length).</summary>
     private const int PER_FAMILY = 30, ROUNDS = 6;
 
-    /// <summary>Step between the first families of neighbouring levels (prime to the number of families).</summary>
-    private const int FAMILY_STRIDE = 5;
-
     /// <summary>How much shorter and longer than the band's length a path may be in the first turn.</summary>
-    private const float SHORTER = 14f, LONGER = 10f;
+    private const float SHORTER = 16f, LONGER = 10f;
+
+    /// <summary>The least length of a single path in the first turns (a boss level's rails share the field with the boss).</summary>
+    private const float LEAST = 34f, LEAST_LATER = 33f, LEAST_WITH_BOSS = 31f;
 
     /// <summary>A path's entry: the first wave comes in fast and slows to the level's speed over about this distance.</summary>
     private const float ENTRY_RUN = 15f;
@@ -34,6 +34,17 @@ public sealed class Generator
 
     /// <summary>The random draws of one level: fixed by the seed and the level number alone (never by process-salted hashes).</summary>
     public Random LevelRandom(int level) => new(unchecked(seed * 1000003 + level * 7919));
+
+    /// <summary>
+    /// The family a level tries first: drawn from the seed and the level number alone (so a change
+    /// to one level never changes another's shapes), never the one its predecessor tries first.
+    /// </summary>
+    public int FamilyStart(int level, int families)
+    {
+        int Draw(int n) => new Random(unchecked(seed * 7 + n * 104729)).Next(families);
+        int start = Draw(level);
+        return level > 1 && start == Draw(level - 1) ? (start + 1) % families : start;
+    }
 
     /// <summary>Remembers a level's paths, so that no later level gets the same set.</summary>
     public bool Claim(Attacks a) => pathSets.Add(PathKey(a));
@@ -71,18 +82,29 @@ public sealed class Generator
         }
         if (rng.NextDouble() < band.plant) a.scenery.Add(Plant(rng));
 
-        var plan = Waves.Make(rng, band, t, paths, sliding);
-        a.attacks = plan.waves;
+        var palette = Waves.Palette(rng, band.colours);
         if (boss is BossKind kind)
         {
             float sturdiness = level > Bosses.order.Length * Bosses.EVERY ? band.bossSturdiness : 1f;
-            Bosses.Configure(a, kind, sturdiness, (Sphere.Type)(plan.palette[rng.Next(plan.palette.Length)] - 1));
+            Bosses.Configure(a, kind, sturdiness, (Sphere.Type)(palette[rng.Next(palette.Length)] - 1));
         }
         Draw(rng, a, level, boss);
-        if (a.numPaths == 1) a.speed = PaceForLength(a, band.pathLength.At(t));
+        float aim = band.pathLength.At(t);
+        float room = a.numPaths == 1 ? RoomForLength(a, aim) : 1f;
+        var plan = Waves.Make(rng, band, t, paths, sliding, palette, room);
+        a.attacks = plan.waves;
+        if (a.numPaths == 1) a.speed = PaceForTime(a, aim, a.speed);
         Decorate(rng, a);
         a.score = ScoreTarget(a, plan.balls, band, boss != null);
         return a;
+    }
+
+    /// <summary>Whether a single path's length will do in a turn: near the band's length at first, then long enough.</summary>
+    private static bool LongEnough(float length, float aim, int round, bool boss)
+    {
+        if (boss) return round >= 3 || length >= LEAST_WITH_BOSS;
+        if (round == 0) return length >= MathF.Max(LEAST, aim - SHORTER) && length <= aim + LONGER;
+        return length >= LEAST_LATER;
     }
 
     /// <summary>The cannon's rail on levels with a sliding cannon: the character beside it stays on the screen.</summary>
@@ -100,9 +122,11 @@ public sealed class Generator
         bool sliding = a.shooterType != BallShooter.Type.Rotate;
         var families = (a.numPaths == 2 ? Shapes.twoPaths : Shapes.onePath)
             .Where(f => !sliding || f.name is "rows" or "s-curves" or "waves" or "zig-zag" or "edge run").ToList();
-        // the families take turns from a place of the level's own, so neighbouring levels start from different shapes
-        int start = level * FAMILY_STRIDE % families.Count;
+        int start = FamilyStart(level, families.Count);
         var order = families.Skip(start).Concat(families.Take(start)).ToList();
+        // every other boss with a heart bar stands in the open middle of a horseshoe, the rest above the rails
+        if (boss is BossKind heartBoss && Bosses.Hearts(heartBoss) && level / Bosses.EVERY % 2 == 1)
+            order = order.OrderBy(f => f.name == "horseshoe" ? 0 : 1).ToList();
         float aim = band.pathLength.At(t);
         int attempt = 0;
         for (int round = 0; round < ROUNDS; round++)
@@ -110,12 +134,12 @@ public sealed class Generator
         for (int k = 0; k < PER_FAMILY; k++, attempt++)
         {
             var ctx = new ShapeContext(rng, a) { entry = a.numPaths == 2 ? Shapes.PAIR_ENTRY_X : Shapes.ENTRY_X };
-            if (boss is BossKind kind && !BossLayout(ctx, kind, attempt, families).Contains(family)) continue;
+            if (boss is BossKind kind && !BossLayout(ctx, kind, family.name, families).Contains(family)) continue;
             var shape = family.draw(ctx);
             if (shape == null) continue;
             a.paths = shape.lines.Select(l => Polyline.Resample(l).Select(LevelJson.Rounded).ToList()).ToList();
             var lengths = a.paths.Select(p => Polyline.Length(Polyline.Smooth(p.Select(q => new Vector2(q.X, q.Y)).ToList()))).ToList();
-            if (round == 0 && a.numPaths == 1 && boss == null && (lengths[0] < aim - SHORTER || lengths[0] > aim + LONGER)) continue;
+            if (a.numPaths == 1 && !LongEnough(lengths[0], aim, round, boss != null)) continue;
             if (boss is BossKind b && !Bosses.Place(rng, a, b)) continue;
             if (FieldRules.Problems(a).Count > 0 || !Claim(a)) continue;
             lastFamily = shape.family;
@@ -128,7 +152,7 @@ public sealed class Generator
     /// Room for a boss: above the rails (the top of the field kept free) or in the middle of a
     /// horseshoe; never between the cannon and the rails, where every shot at the chain would hit it.
     /// </summary>
-    private static List<(string name, Shapes.Family draw)> BossLayout(ShapeContext ctx, BossKind kind, int attempt, List<(string name, Shapes.Family draw)> families)
+    private static List<(string name, Shapes.Family draw)> BossLayout(ShapeContext ctx, BossKind kind, string family, List<(string name, Shapes.Family draw)> families)
     {
         if (Bosses.StandsStill(kind))
         {
@@ -143,24 +167,39 @@ public sealed class Generator
             ctx.top = 2.35f;
             return families;
         }
-        if (attempt % 2 == 0)
-        {
-            ctx.top = 1.85f;
-            return families;
-        }
-        return families.Where(f => f.name == "horseshoe").ToList();
+        // a heart bar needs the top of the field, unless the boss stands in a horseshoe's open middle
+        if (family != "horseshoe") ctx.top = 1.85f;
+        return families;
     }
 
     /// <summary>
-    /// A short path gives the chain less time to reach the hole, so its level rolls a little slower
-    /// (and a long one a little faster): the time before the first wave reaches the hole stays near the band's.
+    /// How much chain a path has room for, against the band's length: a short path gets smaller
+    /// waves (every wave enters fast and rams the chain ahead, so a full wave on a short path pushes
+    /// the first balls into the hole), a long one larger.
     /// </summary>
-    private static float PaceForLength(Attacks a, float aim)
+    private static float RoomForLength(Attacks a, float aim)
     {
         float length = Polyline.Length(Polyline.Smooth(a.paths[0].Select(q => new Vector2(q.X, q.Y)).ToList()));
-        float factor = Math.Clamp(MathF.Sqrt((length - ENTRY_RUN) / (aim - ENTRY_RUN)), 0.93f, 1.05f);
-        return MathF.Round(Math.Clamp(a.speed * factor, 0.3f, 1f), 2);
+        return Math.Clamp((length - ENTRY_RUN) / (aim - ENTRY_RUN), 0.6f, 1.15f);
     }
+
+    /// <summary>
+    /// The speed at which the first ball of a wave, once its fast entry is over, takes as long to
+    /// reach the hole as on a path of the band's length at the band's speed: a short path rolls
+    /// slower, a long one faster (within a fifth of the band's speed).
+    /// </summary>
+    private static float PaceForTime(Attacks a, float aim, float speed)
+    {
+        float length = Polyline.Length(Polyline.Smooth(a.paths[0].Select(q => new Vector2(q.X, q.Y)).ToList()));
+        float time = (aim - EntryRun(speed)) / speed;
+        // (length - entry(v)) / v = time, with entry(v) = (4 + v) / 2 × 7
+        float half = Sphere.SLOWDOWN_TIME_LONG / 2f;
+        float v = (length - Sphere.ENTRY_SPEED * half) / (time + half);
+        return MathF.Round(Math.Clamp(v, MathF.Max(0.3f, speed * 0.8f), speed * 1.2f), 2);
+    }
+
+    /// <summary>How far a wave's first ball runs while it slows from its entry speed to <paramref name="speed"/>.</summary>
+    public static float EntryRun(float speed) => (Sphere.ENTRY_SPEED + speed) / 2f * Sphere.SLOWDOWN_TIME_LONG;
 
     /// <summary>The flower plant in a bottom corner; its bullets fall inwards and rest above the boosters.</summary>
     private static SceneryItem Plant(Random rng)

@@ -6,11 +6,12 @@ namespace BeadBurst.Tools.LevelGen;
 
 /// <summary>
 /// Writes the game's 200 levels from a seed, the band table and the authored levels it keeps.
-/// usage: level-gen [--out DIR] [--seed N] [--check] | --audit DIR
+/// usage: level-gen [--out DIR] [--seed N] [--check] | --audit DIR | --families
 ///   --out DIR   where Level_N.json go (default: content/levels of the checkout)
 ///   --seed N    the seed of all random draws (default <see cref="Generator.DEFAULT_SEED"/>)
 ///   --check     write nothing; exit 1 when the files in DIR are not what the generator makes
 ///   --audit DIR list what breaks the generator's room rules in the level files of DIR
+///   --families  how long the sound shapes of each family run (shortest, median, longest path)
 /// </summary>
 public static class Program
 {
@@ -23,7 +24,7 @@ public static class Program
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: level-gen [--out DIR] [--seed N] [--check] | --audit DIR");
+            Console.Error.WriteLine("usage: level-gen [--out DIR] [--seed N] [--check] | --audit DIR | --families");
             return 2;
         }
     }
@@ -32,7 +33,7 @@ public static class Program
     {
         string? outDir = null, audit = null;
         int seed = Generator.DEFAULT_SEED;
-        bool check = false;
+        bool check = false, families = false;
         for (int i = 0; i < args.Length; i++)
         {
             string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -44,10 +45,12 @@ public static class Program
                     break;
                 case "--check": check = true; break;
                 case "--audit": audit = Value(); break;
+                case "--families": families = true; break;
                 default: throw new ArgumentException($"unknown option {args[i]}");
             }
         }
         if (audit != null) return Audit(audit);
+        if (families) return Families(seed);
         outDir ??= DefaultOut() ?? throw new ArgumentException("no checkout found; pass --out DIR");
         var authored = Authored.Folder() ?? throw new ArgumentException("tools/LevelGen/authored not found above the program");
 
@@ -105,6 +108,32 @@ public static class Program
         }
         Console.Error.WriteLine($"not what the generator makes: levels {string.Join(", ", differ)}{(extra > 0 ? $" and {extra} more files" : "")}");
         return 1;
+    }
+
+    /// <summary>For each shape family, the lengths of a sample of its sound shapes on a plain level.</summary>
+    private static int Families(int seed)
+    {
+        var rng = new Random(seed);
+        foreach (var (name, draw) in Shapes.onePath.Concat(Shapes.twoPaths))
+        {
+            bool pair = Shapes.twoPaths.Any(f => f.name == name);
+            var lengths = new List<float>();
+            for (int tries = 0; tries < 2000 && lengths.Count < 60; tries++)
+            {
+                var a = new Attacks();
+                a.attacks.Add(new Attack { listBalls = "1 2 3" });
+                var shape = draw(new ShapeContext(rng, a) { entry = pair ? Shapes.PAIR_ENTRY_X : Shapes.ENTRY_X });
+                if (shape == null) continue;
+                a.numPaths = shape.lines.Count;
+                a.paths = shape.lines.Select(l => Polyline.Resample(l).Select(LevelJson.Rounded).ToList()).ToList();
+                if (FieldRules.Problems(a).Count > 0) continue;
+                lengths.Add(a.paths.Min(p => Polyline.Length(Polyline.Smooth(p.Select(q => new System.Numerics.Vector2(q.X, q.Y)).ToList()))));
+            }
+            lengths.Sort();
+            Console.WriteLine(lengths.Count == 0 ? $"{name,-16} no sound shape"
+                : string.Create(CultureInfo.InvariantCulture, $"{name,-16} {lengths.Count,3} shapes  {lengths[0],5:0.0} {lengths[lengths.Count / 2],5:0.0} {lengths[^1],5:0.0}"));
+        }
+        return 0;
     }
 
     private static int Audit(string dir)

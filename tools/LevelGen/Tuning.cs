@@ -3,17 +3,21 @@ namespace BeadBurst.Tools.LevelGen;
 /// <summary>
 /// Levels made a little easier than their band after the built-in player was seen to lose them on
 /// every seed of a sweep (tools/LevelSweep). Each step rolls the chains slower and takes a ball off
-/// every wave and some of the hidden balls, layers, random waves and loose black balls.
+/// every wave and some of the hidden balls, layers, random waves and black balls; a kept
+/// authored level only rolls slower.
 /// </summary>
 public static class Tuning
 {
     /// <summary>Level → steps of easing.</summary>
     private static readonly Dictionary<int, int> eased = new()
     {
-        [42] = 1, [95] = 1, [116] = 1, [121] = 1, [132] = 1, [141] = 1, [149] = 1, [153] = 1, [160] = 1, [165] = 1, [168] = 1, [172] = 1, [178] = 1, [180] = 1, [185] = 1, [187] = 1, [188] = 1, [189] = 1, [190] = 1, [191] = 1, [195] = 1, [196] = 1, [198] = 1,
+        [83] = 1, [93] = 1, [108] = 1, [127] = 1, [145] = 1, [148] = 1, [152] = 1, [156] = 1, [161] = 1, [165] = 1, [176] = 2, [179] = 1, [182] = 1, [184] = 1, [186] = 1, [188] = 1, [189] = 2, [191] = 1, [192] = 1, [194] = 1, [195] = 1, [196] = 1, [198] = 1, [200] = 1,
     };
 
     public static int Ease(int level) => eased.GetValueOrDefault(level);
+
+    /// <summary>How much slower a level rolls for each step of easing.</summary>
+    public const float SPEED_STEP = 0.015f;
 
     public static Band Eased(Band band, int steps)
     {
@@ -22,13 +26,14 @@ public static class Tuning
         static Span Less(Span s, float by, float least = 0f) => new(MathF.Max(least, s.from - by), MathF.Max(least, s.to - by));
         return band with
         {
-            speed = Less(band.speed, 0.015f * k, 0.3f),
+            speed = Less(band.speed, SPEED_STEP * k, 0.3f),
             balls = Less(band.balls, 1f * k, 8f),
             hidden = Less(band.hidden, 0.3f * k),
             ice = Less(band.ice, 0.5f * k),
             protect = Less(band.protect, 0.5f * k),
             randomWaves = MathF.Max(0f, band.randomWaves - 0.15f * k),
             looseBlacks = Math.Max(0, band.looseBlacks - steps),
+            blackPuzzles = MathF.Max(0f, band.blackPuzzles - 0.12f * k),
             singles = Less(band.singles, 0.04f * k),
         };
     }

@@ -14,11 +14,17 @@ public static class Waves
 
     public sealed record Plan(List<Attack> waves, int balls, int[] palette);
 
-    public static Plan Make(Random rng, Band band, float t, int paths, bool gentle)
+    /// <summary>The colours of a level: <paramref name="colours"/> of the five (1 to 5), in order.</summary>
+    public static int[] Palette(Random rng, int colours) => Enumerable.Range(1, 5).OrderBy(_ => rng.Next()).Take(colours).Order().ToArray();
+
+    /// <summary>
+    /// The waves of a level of the band; <paramref name="gentle"/> for a sliding cannon (smaller
+    /// waves, fewer single balls), <paramref name="room"/> scales the waves to the path's length.
+    /// </summary>
+    public static Plan Make(Random rng, Band band, float t, int paths, bool gentle, int[] palette, float room)
     {
         int count = Math.Max(2, (int)MathF.Round(band.waves.At(t) + Noise(rng, 0.45f)) - (paths == 2 ? 1 : 0));
-        float perWave = band.balls.At(t) * (paths == 2 ? 0.7f : 1f) * (gentle ? 0.85f : 1f);
-        var palette = Enumerable.Range(1, 5).OrderBy(_ => rng.Next()).Take(band.colours).Order().ToArray();
+        float perWave = band.balls.At(t) * (paths == 2 ? 0.7f : 1f) * (gentle ? 0.85f : 1f) * room;
         float singles = band.singles.At(t) * (gentle ? 0.6f : 1f);
         var waves = new List<Attack>();
         var explicitRuns = new List<List<string>>();
@@ -79,7 +85,7 @@ public static class Waves
         tokens.InsertRange(at, new[] { "b", pair, pair, "b", "b" });
     }
 
-    /// <summary>Balls under layers dropped between runs of the explicit waves (a layered ball takes a balanced colour).</summary>
+    /// <summary>Balls under layers dropped between runs of the explicit waves (a layered ball takes a balanced colour, or an even draw under two layers).</summary>
     private static void Layers(Random rng, List<List<string>> waves, int count, char letter, int maxLayers)
     {
         if (waves.Count == 0) return;
@@ -87,7 +93,8 @@ public static class Waves
         {
             var tokens = waves[rng.Next(waves.Count)];
             int layers = rng.Next(1, maxLayers + 1);
-            tokens.Insert(RunBoundary(rng, tokens), $"{letter}{layers}");
+            // a ball under two layers takes a colour drawn evenly, outside the colour balancing
+            tokens.Insert(RunBoundary(rng, tokens), $"{(layers > 1 ? "n" : "")}{letter}{layers}");
         }
     }
 

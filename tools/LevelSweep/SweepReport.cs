@@ -94,6 +94,8 @@ public sealed class SweepReport
             for (int i = 1; i < bands.Count; i++)
                 if (bands[i].winRate > bands[i - 1].winRate + 0.1f)
                     notes.Add(string.Create(CultureInfo.InvariantCulture, $"{at}: band {bands[i].band + 1} wins {bands[i].winRate * 100:0}%, more than 10 points above band {bands[i - 1].band + 1} ({bands[i - 1].winRate * 100:0}%)"));
+            var endless = runs.Where(r => r.skill == skill && r.outcome == "playing").ToList();
+            if (endless.Count > 0) notes.Add($"{at}: {endless.Count} games never ended (the game stopped them at its time limit), first: level {endless[0].level} seed {endless[0].seed}");
             var broken = runs.Where(r => r.skill == skill && (r.problem != null || r.errors > 0)).ToList();
             if (broken.Count > 0) notes.Add($"{at}: {broken.Count} runs failed or logged errors, first: level {broken[0].level} seed {broken[0].seed}: {broken[0].problem ?? "errors in the report"}");
         }

@@ -68,8 +68,6 @@ public static class Polyline
 
     public static List<Vector2> MirrorY(IEnumerable<Vector2> points, float about) => points.Select(p => p with { Y = 2 * about - p.Y }).ToList();
 
-    public static List<Vector2> Reverse(IEnumerable<Vector2> points) => points.Reverse().ToList();
-
     public static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;

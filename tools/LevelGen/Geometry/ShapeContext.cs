@@ -13,9 +13,6 @@ public sealed class ShapeContext
     private readonly float[] floorAt;
     private const float FLOOR_STEP = 0.05f;
 
-    /// <summary>Extra height above the floor a shape keeps (shapes that stay far from the cannon).</summary>
-    public float lift;
-
     /// <summary>The highest a shape may reach (lower than the field's top when a boss stands above the rails).</summary>
     public float top = Stage.TOP;
 
@@ -61,7 +58,7 @@ public sealed class ShapeContext
         int i1 = Math.Clamp((int)MathF.Ceiling((x1 - Stage.LEFT) / FLOOR_STEP), 0, floorAt.Length - 1);
         float y = Stage.BOTTOM;
         for (int i = i0; i <= i1; i++) y = MathF.Max(y, floorAt[i]);
-        return y + lift;
+        return y;
     }
 
     public float Range(float a, float b) => a + (float)rng.NextDouble() * (b - a);

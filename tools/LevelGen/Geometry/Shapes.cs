@@ -34,8 +34,8 @@ public static class Shapes
         ("columns", Columns),
         ("spiral", c => RectSpiral(c, loops: false)),
         ("loops", c => RectSpiral(c, loops: true)),
-        ("oval spiral", c => OvalSpiral(c, pinch: 0f)),
-        ("figure-eight", c => DoubleSpiral(c, pinch: c.Range(0.18f, 0.28f))),
+        ("oval spiral", OvalSpiral),
+        ("figure-eight", c => DoubleSpiral(c, pinch: c.Range(0.12f, 0.2f))),
         ("double spiral", c => DoubleSpiral(c, pinch: 0f)),
         ("edge run", EdgeRun),
         ("horseshoe", Horseshoe),
@@ -58,11 +58,11 @@ public static class Shapes
     {
         float s = style switch
         {
-            RowStyle.Wide => c.Range(1.6f, 2.2f),
+            RowStyle.Wide => c.Range(1.3f, 1.6f),
             RowStyle.Wave or RowStyle.ZigZag => c.Range(1.2f, 1.45f),
             _ => c.Range(0.9f, 1.3f),
         };
-        var line = RowLine(c, s, style, c.Chance(0.35), out _);
+        var line = RowLine(c, s, style, c.Chance(0.35));
         return line == null ? null : new Shape(style switch
         {
             RowStyle.Wide => "s-curves",
@@ -73,7 +73,7 @@ public static class Shapes
     }
 
     /// <summary>A row serpentine with rows <paramref name="s"/> apart, entering from the left.</summary>
-    private static List<Vector2>? RowLine(ShapeContext c, float s, RowStyle style, bool upward, out List<float> rowHeights,
+    private static List<Vector2>? RowLine(ShapeContext c, float s, RowStyle style, bool upward,
         float? top = null, float? bottom = null, bool tapered = true, float sideRoom = 0f, bool allRows = false)
     {
         float r = s / 2f;
@@ -81,7 +81,7 @@ public static class Shapes
         float ceiling = top ?? c.top - c.Range(0f, 0.35f);
         float wiggle = style is RowStyle.Wave or RowStyle.ZigZag ? c.Range(0.25f, 0.38f) : 0f;
         int fit = (int)MathF.Floor((ceiling - floor - 2 * wiggle) / s) + 1;
-        rowHeights = new List<float>();
+        var rowHeights = new List<float>();
         if (fit < 2) return null;
         int rows = allRows ? fit : c.Int(Math.Max(2, fit - 2), fit);
         float spare = ceiling - floor - 2 * wiggle - (rows - 1) * s;
@@ -243,29 +243,26 @@ public static class Shapes
     }
 
     /// <summary>An oval winding inwards.</summary>
-    public static Shape? OvalSpiral(ShapeContext c, float pinch)
+    public static Shape? OvalSpiral(ShapeContext c)
     {
         var box = FieldBox(c, 0.25f);
         float cx = (box.left + box.right) / 2f, cy = (box.bottom + box.top) / 2f;
         float ax = (box.right - box.left) / 2f, ay = (box.top - box.bottom) / 2f;
         float s = c.Range(0.9f, 1.15f);
-        float waist = 1f - pinch;
-        float step = s / MathF.Min(ax * waist, ay);
-        float innermost = MathF.Max(0.9f / MathF.Min(ax * waist, ay), c.Range(0.15f, 0.45f));
+        float step = s / MathF.Min(ax, ay);
+        float innermost = MathF.Max(0.9f / MathF.Min(ax, ay), c.Range(0.15f, 0.45f));
         var points = new List<Vector2>();
         for (float t = 0f; ; t += 0.004f)
         {
             float rho = 1f - step * t / (2 * MathF.PI);
             if (rho < innermost) break;
             float theta = MathF.PI / 2f - t;
-            float w = 1f - pinch * MathF.Exp(-MathF.Pow(MathF.Sin(theta) / 0.45f, 2f));
-            points.Add(new Vector2(cx + ax * rho * MathF.Cos(theta) * w, cy + ay * rho * MathF.Sin(theta)));
+            points.Add(new Vector2(cx + ax * rho * MathF.Cos(theta), cy + ay * rho * MathF.Sin(theta)));
         }
         if (points.Count < 100) return null;
         var pen = new Pen(new Vector2(-c.entry, points[0].Y), 0f);
         pen.Follow(points);
-        var family = pinch > 0 ? "figure-eight" : "oval spiral";
-        return new Shape(family, new() { Mirror(c, MirrorInBox(c, pen.Points.ToList(), box)) });
+        return new Shape("oval spiral", new() { Mirror(c, MirrorInBox(c, pen.Points.ToList(), box)) });
     }
 
     /// <summary>
@@ -274,13 +271,13 @@ public static class Shapes
     /// </summary>
     public static Shape? DoubleSpiral(ShapeContext c, float pinch)
     {
-        var box = FieldBox(c, 0.2f);
+        var box = FieldBox(c, pinch > 0 ? 0.1f : 0.2f);
         float cx = (box.left + box.right) / 2f, cy = (box.bottom + box.top) / 2f;
         float ax = (box.right - box.left) / 2f, ay = (box.top - box.bottom) / 2f;
-        float s = c.Range(0.88f, 1.05f);
+        float s = pinch > 0 ? c.Range(0.84f, 0.9f) : c.Range(0.88f, 1.05f);
         float small = MathF.Min(ax * (1f - pinch), ay);
         float d = s / small;                      // between an arm and the other arm, in unit-circle terms
-        float core = MathF.Max(1.0f / small, c.Range(0.25f, 0.35f));
+        float core = pinch > 0 ? 0.85f / small : MathF.Max(1.0f / small, c.Range(0.25f, 0.35f));
         Vector2 Arm(float t) // t: angle travelled clockwise from the top
         {
             float rho = 1f - d * t / MathF.PI;
@@ -391,7 +388,7 @@ public static class Shapes
         if (c.ceilingAt == null && c.Chance(0.5))
         {
             float floor = c.Floor(Stage.LEFT, Stage.RIGHT) + w / 2f;
-            centre = RowLine(c, 2 * w, RowStyle.Straight, c.Chance(0.3), out _, c.top - w / 2f, floor, tapered: false, sideRoom: w / 2f, allRows: true);
+            centre = RowLine(c, 2 * w, RowStyle.Straight, c.Chance(0.3), c.top - w / 2f, floor, tapered: false, sideRoom: w / 2f, allRows: true);
         }
         else centre = ColumnLine(c, 2 * w, Stage.LEFT, Stage.RIGHT, c.Chance(0.4), c.top, w / 2f);
         if (centre == null) return null;
