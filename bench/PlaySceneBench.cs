@@ -1,7 +1,5 @@
-using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using BeadBurst.Engine;
-using BeadBurst.Game;
+using BenchmarkDotNet.Attributes;
 
 namespace BeadBurst.Bench;
 
@@ -15,41 +13,23 @@ namespace BeadBurst.Bench;
 public class PlaySceneBench
 {
     private const int BallsPerChain = 120;
+    private const int FramesMeasured = 120;
     private World world = null!;
     private readonly HeadlessRenderer renderer = new();
-    private string levelsDir = "";
-
-    private const int FramesMeasured = 120;
+    private BenchLevel level = null!;
 
     [GlobalSetup]
-    public void WriteLevel()
-    {
-        levelsDir = Directory.CreateTempSubdirectory("bb-bench-levels-").FullName;
-        File.WriteAllText(Path.Combine(levelsDir, LevelLoader.FileName(1)), LevelLoader.ToJson(Level()));
-        LevelLoader.levelsDir = levelsDir;
-    }
+    public void WriteLevel() => level = new BenchLevel(BallsPerChain);
 
     [IterationSetup]
     public void FillChains()
     {
-        Rand.Seed(1);
-        world = new World();
-        GameApp.RegisterScenes(world);
-        LevelController.SetCurrentLevel(1);
-        world.LoadSceneNow(world.GetScene(GameApp.PlayScene));
-        for (int frame = 0; frame < 20000 && !Full(); frame++) world.Step();
-        if (!Full()) throw new InvalidOperationException("the chains did not fill up");
-        var main = MainController.instance!;
-        Console.WriteLine($"// play scene ready at frame {Time.frameCount}: balls {string.Join(", ", main.sphereControllers.Select(c => c.spheres.Count))}, " +
-                          $"objects {world.allObjects.Count}, status {main.status}");
+        world = level.Fill();
+        Console.WriteLine($"// play scene ready at frame {Time.frameCount}: balls {BenchLevel.BallCount()}, objects {world.allObjects.Count}");
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(levelsDir, true);
-
-    private static bool Full()
-        => MainController.instance is { } main && main.sphereControllers.Length == 2
-           && main.sphereControllers.All(c => c.spheres.Count >= BallsPerChain);
+    public void Cleanup() => level.Dispose();
 
     [Benchmark(OperationsPerInvoke = FramesMeasured)]
     public void Frame()
@@ -59,36 +39,5 @@ public class PlaySceneBench
             world.Step();
             world.Render(renderer);
         }
-    }
-
-    /// <summary>Two long serpentine paths (the second off to the side), one wave of 130 balls, boss 1.</summary>
-    private static Attacks Level()
-    {
-        var tokens = string.Join(' ', Enumerable.Range(0, BallsPerChain + 10).Select(i => (1 + (i * 7 + i / 3) % 5).ToString()));
-        return new Attacks
-        {
-            speed = 1.0f,
-            numPaths = 2,
-            attacks = { new Attack { listBalls = tokens } },
-            quad = "meadow",
-            paths = { Serpentine(0f), Serpentine(8f) },
-            score = 100000,
-            boss1 = true,
-            boss1_Position = new Vector3(0f, -2.5f, 0f),
-        };
-    }
-
-    private static List<Vector3> Serpentine(float dx)
-    {
-        var nodes = new List<Vector3>();
-        for (int row = 0; row < 14; row++)
-        {
-            float y = 6.5f - row * 0.65f;
-            bool rightward = row % 2 == 0;
-            nodes.Add(new Vector3(dx + (rightward ? -3f : 3f), y, 0f));
-            nodes.Add(new Vector3(dx + (rightward ? 3f : -3f), y, 0f));
-        }
-        nodes.Insert(0, nodes[0] - new Vector3(1.5f, 0f, 0f));
-        return nodes;
     }
 }

@@ -1,6 +1,7 @@
-using BenchmarkDotNet.Attributes;
 using BeadBurst.Engine;
-using BeadBurst.Game;
+using BeadBurst.Game.Persistence;
+using BeadBurst.Game.Progression;
+using BenchmarkDotNet.Attributes;
 
 namespace BeadBurst.Bench;
 

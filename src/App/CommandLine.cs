@@ -1,4 +1,5 @@
 using System.Globalization;
+using BeadBurst.Engine;
 
 namespace BeadBurst.App;
 
@@ -12,6 +13,7 @@ public sealed class Options
     public double? seconds;
     public int seed = 1;
     public bool autoplay;
+    public bool check;
     public bool mute;
     public string? reportPath;
     public string? screenshotPath;
@@ -19,6 +21,7 @@ public sealed class Options
     public string? tracePath;
     public string? levelsDir;
     public bool help;
+    public bool timings;
     public (int width, int height) window = (540, 960);
 }
 
@@ -37,6 +40,7 @@ public static class CommandLine
           --seconds S          stop after S seconds of game time
           --seed N             seed all randomness (default 1)
           --autoplay           the built-in player takes over
+          --check              check the play field's invariants every frame; a violation is an error (exit 1)
           --mute               no sound
           --report FILE        write a JSON report of the run at exit
           --screenshot FILE    save a PNG of the last frame (windowed runs)
@@ -44,9 +48,10 @@ public static class CommandLine
           --data-dir DIR       where preferences and caches live (default $XDG_DATA_HOME/beadburst)
           --trace FILE         write one JSON line per gameplay event
           --levels DIR         load levels from another folder
+          --timings            print how long each phase of start-up took, once the first frame is drawn
           --help               show this help
 
-        Exit codes: 0 normal run, 1 an exception escaped, 2 bad command line or level.
+        Exit codes: 0 normal run, 1 an exception escaped or a check failed, 2 bad command line or level.
         """;
 
     public static Options Parse(IReadOnlyList<string> args)
@@ -70,12 +75,14 @@ public static class CommandLine
                 case "--seconds": o.seconds = PositiveDouble(flag, Value()); break;
                 case "--seed": o.seed = Int(flag, Value()); break;
                 case "--autoplay": o.autoplay = true; break;
+                case "--check": o.check = true; break;
                 case "--mute": o.mute = true; break;
                 case "--report": o.reportPath = Value(); break;
                 case "--screenshot": o.screenshotPath = Value(); break;
                 case "--data-dir": o.dataDir = Value(); break;
                 case "--trace": o.tracePath = Value(); break;
                 case "--levels": o.levelsDir = Value(); break;
+                case "--timings": o.timings = true; break;
                 case "--window": o.window = Size(flag, Value()); break;
                 case "--help" or "-h": o.help = true; break;
                 default: throw new UsageException($"unknown option \"{flag}\" (see --help)");
@@ -83,6 +90,7 @@ public static class CommandLine
         }
         if (o.scene != null && o.level != null) throw new UsageException("--scene and --level cannot be used together");
         if (o.screenshotPath != null && o.headless) throw new UsageException("--screenshot needs a window; drop --headless");
+        if (o.timings) StartupTimings.Enable("runtime started, command line read");
         return o;
     }
 

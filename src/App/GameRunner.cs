@@ -1,10 +1,14 @@
-using Stopwatch = System.Diagnostics.Stopwatch;
 using BeadBurst.Engine;
 using BeadBurst.Game;
+using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace BeadBurst.App;
 
-/// <summary>Runs one game from parsed options: headless as fast as the CPU allows, or in a window.</summary>
+/// <summary>
+/// Runs one game from parsed options: turns them into a <see cref="GameSession"/>, picks a host
+/// (headless as fast as the CPU allows, or a window), runs the session's world on it until the
+/// options say stop, and makes the report.
+/// </summary>
 public sealed class GameRunner
 {
     /// <summary>A headless run with no limit stops after this much game time.</summary>
@@ -12,150 +16,96 @@ public sealed class GameRunner
 
     public readonly Options options;
     private readonly Stopwatch wall = new();
-    public World world { get; private set; } = null!;
-    public readonly ScriptedInput scriptedInput = new();
+
+    /// <summary>The run, once <see cref="Run"/> made it.</summary>
+    public GameSession session { get; private set; } = null!;
+
+    public World world => session.world;
 
     public GameRunner(Options options) { this.options = options; }
 
-    /// <summary>Builds the world, runs it to its end and returns the report.</summary>
-    public RunReport Run(Func<GameRunner, IWindowHost?>? windowFactory = null)
+    /// <summary>Prepares the run, runs it to its end on a host and returns the report.</summary>
+    /// <param name="windowFactory">Makes the window for a run that is not headless; without one, every run is headless.</param>
+    public RunReport Run(Func<GameRunner, IGameHost>? windowFactory = null)
     {
+        PathChecks.Check(options);
         wall.Start();
-        Debug.ClearErrors();
-        RunStats.Reset();
-        Rand.Seed(options.seed);
-        var dataDir = options.dataDir ?? DataFolder.Default();
-        OpenLog(dataDir);
-        Settings.Load(Path.Combine(dataDir, "settings.json"));
-        PlayerPrefs.Open(dataDir);
-        if (options.tracePath != null) GameTrace.Open(options.tracePath);
-        var host = options.headless ? null : windowFactory?.Invoke(this);
-        IInputSource input = host == null ? scriptedInput
-            : options.autoplay ? new MergedInput(host.input, scriptedInput) : host.input;
-        world = new World(input, host?.audio ?? new HeadlessAudioDevice());
-        GameApp.loadMusic = host != null && !options.mute;
-        GameApp.RegisterScenes(world);
-        if (options.autoplay) world.sceneLoaded += AttachAutoPlayer;
-        RunStats.Watch(world);
-        var first = ResolveFirstScene();
-        world.LoadSceneNow(first);
-
+        bool windowed = !options.headless && windowFactory != null;
+        session = Usage(() => new GameSession(SessionOptionsFor(options, music: windowed && !options.mute)));
         try
         {
-            if (host == null) RunHeadless();
-            else host.Run(world, ShouldStop, options.screenshotPath);
+            IGameHost host = windowed ? windowFactory!(this) : new HeadlessHost(session.input);
+            try
+            {
+                Usage(() => session.Start(host));
+                host.Run(world, ShouldStop, options.screenshotPath);
+            }
+            finally { host.Dispose(); }
         }
-        finally
-        {
-            PlayerPrefs.Save();
-            GameTrace.Close();
-            CloseLog();
-        }
+        finally { session.Dispose(); }
         return BuildReport();
     }
 
-    private StreamWriter? log;
-
-    /// <summary>Every log line also goes to beadburst.log in the data folder (a new file each run).</summary>
-    private void OpenLog(string dataDir)
+    /// <summary>The run the command line asks for.</summary>
+    public static SessionOptions SessionOptionsFor(Options o, bool music) => new()
     {
-        try
-        {
-            Directory.CreateDirectory(dataDir);
-            log = new StreamWriter(Path.Combine(dataDir, "beadburst.log"), append: false) { AutoFlush = true };
-            var w = log;
-            Debug.ClearSinks();
-            Debug.AddSink(line => w.WriteLine(line));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"beadburst: cannot write the log in {dataDir}: {e.Message}");
-        }
-    }
+        seed = o.seed,
+        dataFolder = o.dataDir,
+        levelFolder = o.levelsDir,
+        level = o.level,
+        scene = o.scene,
+        autoplay = o.autoplay,
+        tracePath = o.tracePath,
+        check = o.check,
+        music = music,
+    };
 
-    private void CloseLog()
+    /// <summary>An option the session refuses is a bad command line: say which and why.</summary>
+    private T Usage<T>(Func<T> step)
     {
-        Debug.ClearSinks();
-        log?.Dispose();
-        log = null;
-    }
-
-    /// <summary>The built-in player joins every play scene and drives the scripted input.</summary>
-    private void AttachAutoPlayer(Scene scene)
-    {
-        if (scene.buildIndex != GameApp.PlayScene) return;
-        new GameObject("AutoPlayer").AddComponent(new AutoPlayer { input = scriptedInput });
-    }
-
-    private Scene ResolveFirstScene()
-    {
-        if (options.levelsDir != null) LevelLoader.levelsDir = Path.GetFullPath(options.levelsDir);
-        if (options.level is int level)
+        try { return step(); }
+        catch (SessionOptionException e)
         {
-            // A missing or broken level is a bad command line: say which file and why, and stop.
-            if (!LevelLoader.TryLoad(level, out _, out var error)) throw new UsageException(error ?? $"level {level} cannot be loaded");
-            LevelController.SetCurrentLevel(level);
-            return world.GetScene(GameApp.PlayScene);
-        }
-        if (options.scene == null) return world.GetScene(GameApp.HomeScene);
-        try
-        {
-            return int.TryParse(options.scene, out var index) ? world.GetScene(index) : world.GetScene(options.scene);
-        }
-        catch (ArgumentException e)
-        {
-            var names = string.Join(", ", world.registeredScenes.Select(s => $"{s.buildIndex} {s.name}"));
-            throw new UsageException($"--scene {options.scene}: {e.Message}; known scenes: {names}");
-        }
-    }
-
-    private void RunHeadless()
-    {
-        var renderer = new HeadlessRenderer();
-        while (!ShouldStop())
-        {
-            world.Step();
-            world.Render(renderer);
+            throw new UsageException(e.option switch
+            {
+                SessionOptionException.Option.Trace => $"--trace {options.tracePath}: {e.Message}",
+                SessionOptionException.Option.Scene => $"--scene {options.scene}: {e.Message}",
+                _ => e.Message,
+            });
         }
     }
 
     /// <summary>True when the run has done what the options asked for.</summary>
     public bool ShouldStop()
     {
-        int frames = Time.frameCount;
+        int frames = world.clock.frameCount;
         if (options.frames is int f && frames >= f) return true;
         if (options.seconds is double s && world.clock.time >= s - 1e-9) return true;
         bool limited = options.frames != null || options.seconds != null;
-        if (options.headless && !limited && RunStats.levelEnded) return true;
+        if (options.headless && !limited && session.stats.levelEnded) return true;
         if (options.headless && !limited && world.clock.time >= HeadlessSafetySeconds) return true;
         return false;
     }
 
     private RunReport BuildReport()
     {
+        var stats = session.stats;
+        bool played = stats.playSceneEntered;
         var r = new RunReport
         {
             scene = world.activeScene?.name,
-            level = RunStats.playSceneEntered ? RunStats.level : null,
-            outcome = RunStats.playSceneEntered ? RunStats.outcome : null,
-            score = RunStats.score,
-            stars = RunStats.stars,
+            level = played ? stats.level : null,
+            outcome = played ? stats.outcome : null,
+            score = stats.score,
+            stars = stats.stars,
             frames = world.clock.frameCount,
             gameSeconds = Math.Round(world.clock.time, 4),
             wallSeconds = Math.Round(wall.Elapsed.TotalSeconds, 3),
-            shots = RunStats.playSceneEntered ? RunStats.shots : null,
-            explosions = RunStats.playSceneEntered ? RunStats.explosions : null,
-            ballsInHoles = RunStats.playSceneEntered ? RunStats.ballsInHoles : null,
+            shots = played ? stats.shots : null,
+            explosions = played ? stats.explosions : null,
+            ballsInHoles = played ? stats.ballsInHoles : null,
         };
-        r.errors.AddRange(Debug.errors);
+        r.errors.AddRange(world.log.errors);
         return r;
     }
-}
-
-/// <summary>A window that runs the world: input, sound, fixed steps, drawing, screenshot.</summary>
-public interface IWindowHost
-{
-    IInputSource input { get; }
-    IAudioDevice audio { get; }
-    void Run(World world, Func<bool> shouldStop, string? screenshotPath);
 }

@@ -1,4 +1,5 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Diagnostics;
 
 namespace BeadBurst.App;
 
@@ -33,7 +34,7 @@ public static class Program
         try
         {
             report = runner.Run(WindowFactory.Create);
-            if (report.errors.Any(e => e.Contains("Exception", StringComparison.Ordinal))) code = 1;
+            if (report.errors.Any(e => e.Contains("Exception", StringComparison.Ordinal) || e.StartsWith(InvariantCheck.PREFIX, StringComparison.Ordinal))) code = 1;
         }
         catch (UsageException e)
         {

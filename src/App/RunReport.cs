@@ -1,4 +1,5 @@
 using System.Text.Json;
+using BeadBurst.Engine;
 using System.Text.Json.Serialization;
 
 namespace BeadBurst.App;
@@ -27,13 +28,6 @@ public sealed class RunReport
 
     public string ToJson() => JsonSerializer.Serialize(this, json);
 
-    public void Write(string path)
-    {
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var tmp = full + ".tmp";
-        File.WriteAllText(tmp, ToJson());
-        File.Move(tmp, full, overwrite: true);
-    }
+    /// <summary>Creates or replaces the regular file at <paramref name="path"/> as a whole; anything else there is refused with an IOException.</summary>
+    public void Write(string path) => AtomicFile.Write(path, System.Text.Encoding.UTF8.GetBytes(ToJson()));
 }

@@ -3,31 +3,14 @@ using BeadBurst.Engine.Raylib;
 
 namespace BeadBurst.App;
 
-/// <summary>Makes the desktop window host.</summary>
+/// <summary>Makes the desktop window host; it saves the preferences when the window closes.</summary>
 public static class WindowFactory
 {
-    public static IWindowHost? Create(GameRunner runner) => new RaylibWindow(runner.options);
-}
-
-/// <summary>The raylib window as the runner sees it; saves preferences when the window closes.</summary>
-public sealed class RaylibWindow : IWindowHost
-{
-    private readonly RaylibHost host;
-
-    public RaylibWindow(Options options)
+    public static IGameHost Create(GameRunner runner)
     {
-        host = new RaylibHost(new RaylibHostOptions { mute = options.mute, width = options.window.width, height = options.window.height });
-    }
-
-    public IInputSource input => host.input;
-    public IAudioDevice audio => host.audio;
-
-    public void Run(World world, Func<bool> shouldStop, string? screenshotPath)
-    {
-        host.options.stopWhen = shouldStop;
-        host.options.screenshotPath = screenshotPath;
-        host.options.onClose = PlayerPrefs.Save;
-        try { host.Run(world); }
-        finally { host.Dispose(); }
+        var o = runner.options;
+        var host = new RaylibHost(new RaylibHostOptions { mute = o.mute, width = o.window.width, height = o.window.height });
+        host.options.onClose = runner.session.Save;
+        return host;
     }
 }

@@ -9,9 +9,9 @@ namespace BeadBurst.Engine.Raylib;
 /// </summary>
 /// <remarks>
 /// Create the host first, then the world with <see cref="input"/> and <see cref="audio"/>, then
-/// call <see cref="Run"/>; dispose the host to close the window.
+/// call <see cref="Run(World)"/>; dispose the host to close the window.
 /// </remarks>
-public sealed class RaylibHost : IDisposable
+public sealed class RaylibHost : IGameHost
 {
     private const double MaxFrameTime = 0.25;
 
@@ -19,6 +19,9 @@ public sealed class RaylibHost : IDisposable
     public readonly RaylibRenderer renderer;
     public readonly RaylibInput input = new();
     public readonly IAudioDevice audio;
+
+    IInputSource IGameHost.input => input;
+    IAudioDevice IGameHost.audio => audio;
     private bool disposed;
 
     /// <summary>Frames drawn so far.</summary>
@@ -34,11 +37,21 @@ public sealed class RaylibHost : IDisposable
         RL.SetWindowMinSize(180, 320);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's Back key
         RL.SetTargetFPS(60);
+        StartupTimings.Mark("window open");
         renderer = new RaylibRenderer();
         audio = this.options.mute ? new HeadlessAudioDevice() : new RaylibAudioDevice();
+        StartupTimings.Mark("renderer and sound device ready");
     }
 
-    /// <summary>Runs the world until the window is closed or the stop condition holds, then calls onClose.</summary>
+    /// <summary>Runs the world until the window is closed or <paramref name="shouldStop"/> holds (asked after every step), then calls onClose.</summary>
+    public void Run(World world, Func<bool> shouldStop, string? screenshotPath = null)
+    {
+        options.stopWhen = shouldStop;
+        options.screenshotPath = screenshotPath;
+        Run(world);
+    }
+
+    /// <summary>Runs the world until the window is closed or the options' stop condition holds, then calls onClose.</summary>
     public void Run(World world)
     {
         double step = Time.fixedStep, accumulator = 0;
@@ -47,6 +60,7 @@ public sealed class RaylibHost : IDisposable
         while (!stop && !RL.WindowShouldClose())
         {
             FollowWindow(world);
+            world.SetApplicationPaused(RL.IsWindowMinimized() || !RL.IsWindowFocused());
             accumulator += Math.Min(RL.GetFrameTime(), MaxFrameTime);
             int steps = 0;
             while (!stop && accumulator >= step && steps < maxSteps)
@@ -79,12 +93,18 @@ public sealed class RaylibHost : IDisposable
         if (capture) SaveScreenshot(options.screenshotPath!);
         RL.EndDrawing();
         framesDrawn++;
+        StartupTimings.FirstFrameDrawn("first frame drawn (on screen)");
     }
 
     /// <summary>Reads the frame back before it is shown and writes it as an image at a full path.</summary>
     private static void SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
+        if (SafeFile.WhyNotWritable(full) is { } why)
+        {
+            Debug.LogError($"could not write the screenshot: {why}");
+            return;
+        }
         var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         Rlgl.DrawRenderBatchActive();

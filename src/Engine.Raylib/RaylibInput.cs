@@ -19,9 +19,10 @@ public sealed class RaylibInput : IInputSource
 
     public InputSnapshot Poll()
     {
-        var held = new HashSet<KeyCode>();
+        var held = new KeySet();
         foreach (var (code, keys) in keyMap)
-            if (keys.Any(k => RL.IsKeyDown(k))) held.Add(code);
+            foreach (var k in keys)
+                if (RL.IsKeyDown(k)) held.Add(code);
         return new InputSnapshot
         {
             pointer = Pointer(),

@@ -29,13 +29,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         RL.ClearBackground(view.background.ToRaylib());
         var world = PixelSpace.World(view);
         var screen = PixelSpace.Screen(view);
-        var items = list.items;
         int i = 0;
-        while (i < items.Count)
+        while (i < list.Count)
         {
-            var space = items[i].space == DrawSpace.World ? world : screen;
-            if (items[i].kind == DrawKind.Sphere) i = DrawSphereRun(items, i, space);
-            else Draw(items[i++], space);
+            ref readonly var c = ref list[i];
+            var space = c.space == DrawSpace.World ? world : screen;
+            if (c.kind == DrawKind.Sphere) i = DrawSphereRun(list, i, space);
+            else
+            {
+                Draw(c, space);
+                i++;
+            }
         }
         clips.Reset();
         Rlgl.DrawRenderBatchActive();
@@ -90,14 +94,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>Draws the spheres that follow one another in the list in one shader pass; returns the next index.</summary>
-    private int DrawSphereRun(IReadOnlyList<DrawCommand> items, int start, PixelSpace space)
+    private int DrawSphereRun(DrawList items, int start, PixelSpace space)
     {
         int end = start;
         while (end < items.Count && items[end].kind == DrawKind.Sphere && items[end].space == items[start].space) end++;
         if (spheres.valid) spheres.Begin();
         for (int i = start; i < end; i++)
         {
-            var c = items[i];
+            ref readonly var c = ref items[i];
             if (c.texture == null) continue;
             var center = space.Point(c.a);
             float radius = space.Length(c.radius);

@@ -1,4 +1,9 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Audio;
+using BeadBurst.Game.Layouts.Play;
+using BeadBurst.Game.Layouts.Showcase;
+using BeadBurst.Game.Ui.Notices;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game;
 
@@ -16,11 +21,14 @@ public static class GameApp
         ("ui", UiShowcase.Build),
     };
 
-    /// <summary>Whether the persistent object builds the music (off for runs without a sound device).</summary>
-    public static bool loadMusic = true;
+    private static readonly WorldStatic<bool> music = new(() => true);
+
+    /// <summary>Whether the persistent object builds the music (off for runs without a sound device); each world says for itself.</summary>
+    public static bool loadMusic { get => music.value; set => music.value = value; }
 
     public static void RegisterScenes(World world)
     {
+        SaveNotice.Listen();
         world.sceneLoaded += _ => EnsurePersistentObject();
         // Until the home screen exists, scene 0 is the first showcase.
         world.RegisterScene(HomeScene, "home", SpritesShowcase.Build);
@@ -32,8 +40,7 @@ public static class GameApp
     /// <summary>Makes the one object that lives for the whole run, unless this world has it: sound, music and the event hub.</summary>
     public static void EnsurePersistentObject()
     {
-        var sound = Sound.instance;
-        if (sound.IsAlive() && sound.gameObject.world == World.current) return;
+        if (Sound.instance.IsAlive()) return;
         var go = AudioRig.Create("Persistent", loadMusic);
         go.AddComponent<JobWorker>();
         EngineObject.DontDestroyOnLoad(go);

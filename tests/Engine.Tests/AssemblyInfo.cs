@@ -1,2 +1,12 @@
-// Engine state (the current world, time, randomness, static game state) is process-wide.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test has its own worlds, and each world its own state (time, randomness, log, preferences,
+// web limits), so the tests run in parallel. What the process shares for real runs alone, in the
+// collections below.
+
+namespace BeadBurst.Engine.Tests;
+
+/// <summary>Tests that change the process's environment variables, which every thread reads.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ProcessEnvironment
+{
+    public const string Name = "process environment";
+}

@@ -11,6 +11,33 @@ public class ObjectTests
         protected internal override void OnDestroy() => destroyedCalls++;
     }
 
+    private sealed class PauseListener : Component
+    {
+        public readonly List<bool> heard = new();
+        protected internal override void OnApplicationPause(bool pauseStatus) => heard.Add(pauseStatus);
+    }
+
+    [Fact]
+    public void Application_pause_and_resume_reach_each_started_component_once_per_change()
+    {
+        var world = new World();
+        var started = new GameObject("a").AddComponent<PauseListener>();
+        var gone = new GameObject("c").AddComponent<PauseListener>();
+        world.Step();
+        EngineObject.Destroy(gone.gameObject);
+        world.Step();
+        var notStarted = new GameObject("b").AddComponent<PauseListener>();
+
+        world.SetApplicationPaused(true);
+        world.SetApplicationPaused(true);
+        world.SetApplicationPaused(false);
+
+        Assert.Equal(new[] { true, false }, started.heard);
+        Assert.Empty(notStarted.heard);
+        Assert.Empty(gone.heard);
+        Assert.False(world.applicationPaused);
+    }
+
     [Fact]
     public void Destroy_mid_frame_takes_effect_at_the_end_of_the_frame()
     {

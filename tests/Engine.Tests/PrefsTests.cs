@@ -1,4 +1,5 @@
 using BeadBurst.Engine;
+using BeadBurst.TestSupport;
 
 namespace BeadBurst.Engine.Tests;
 
@@ -106,6 +107,77 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(3, PlayerPrefs.GetInt("a"));
     }
 
+    public static TheoryData<string> hostileFiles => new(HostileFiles.all);
+
+    [Theory]
+    [MemberData(nameof(hostileFiles))]
+    public void AnythingButARegularFile_IsSetAsideAtOnce_AndTheStoreStartsFreshAndSaves(string kind)
+    {
+        HostileFiles.Make(kind, file, hugeBytes: 100L * 1024 * 1024);
+
+        Assert.True(HostileFiles.EndsWithin(10, () => PlayerPrefs.Open(dir)), "opening the store blocked");
+
+        Assert.False(PlayerPrefs.HasKey("a"));
+        var error = Assert.Single(Debug.errors);
+        Assert.Contains(file, error);
+        Assert.Contains("moved it to", error);
+        Assert.Equal(FileKind.Missing, FileKinds.Of(file));
+        Assert.Single(Directory.GetFileSystemEntries(dir, PlayerPrefs.fileName + ".corrupt-*"));
+
+        PlayerPrefs.SetInt("a", 3);
+        PlayerPrefs.Save();
+        Assert.Null(PlayerPrefs.saveError);
+        Assert.Equal(FileKind.Regular, FileKinds.Of(file));
+        PlayerPrefs.Open(dir);
+        Assert.Equal(3, PlayerPrefs.GetInt("a"));
+    }
+
+    [Fact]
+    public void AFileJustUnderTheCap_IsRead_OneOverIsSetAside()
+    {
+        Directory.CreateDirectory(dir);
+        var padding = new string('x', (int)PlayerPrefs.maxFileBytes - 40);
+        File.WriteAllText(file, $"{{\"a\": {{\"string\": \"{padding}\"}}}}");
+        PlayerPrefs.Open(dir);
+        Assert.Equal(padding, PlayerPrefs.GetString("a"));
+        PlayerPrefs.SetString("a", padding + new string('x', 100));
+        PlayerPrefs.Save();
+        PlayerPrefs.Open(dir);
+        Assert.False(PlayerPrefs.HasKey("a"));
+        Assert.Contains("larger than", Assert.Single(Debug.errors));
+    }
+
+    [Fact]
+    public void ASaveThatCannotBeWritten_IsAnnounced_KeepsTheValues_AndTheNextSaveTriesAgain()
+    {
+        PlayerPrefs.Open(dir);
+        var announced = new List<string>();
+        Action<string> listen = announced.Add;
+        PlayerPrefs.saveFailed += listen;
+        try
+        {
+            Directory.CreateDirectory(file); // something took the file's place
+            PlayerPrefs.SetInt("level", 9);
+            PlayerPrefs.Save();
+            var message = Assert.Single(announced);
+            Assert.Contains(file, message);
+            Assert.Equal(message, PlayerPrefs.saveError);
+            Assert.Contains(message, Debug.errors);
+            Assert.Equal(9, PlayerPrefs.GetInt("level"));
+
+            Directory.Delete(file);
+            PlayerPrefs.Save();
+            Assert.Single(announced);
+            Assert.Null(PlayerPrefs.saveError);
+            PlayerPrefs.Open(dir);
+            Assert.Equal(9, PlayerPrefs.GetInt("level"));
+        }
+        finally
+        {
+            PlayerPrefs.saveFailed -= listen;
+        }
+    }
+
     [Fact]
     public void CrashBetweenTempWriteAndRename_LeavesOldFileWholeAndLoadable()
     {
@@ -158,22 +230,5 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(new[] { file }, Directory.GetFiles(dir));
         PlayerPrefs.Open(dir);
         Assert.Equal(2, PlayerPrefs.GetInt("i"));
-    }
-
-    [Fact]
-    public void DefaultFolderFollowsXdgDataHome()
-    {
-        var old = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        try
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/srv/data");
-            Assert.Equal("/srv/data/beadburst", DataFolder.Default());
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "relative/dir");
-            Assert.EndsWith(Path.Combine(".local", "share", "beadburst"), DataFolder.Default());
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", old);
-        }
     }
 }

@@ -66,4 +66,60 @@ public class TransformTests
         var b = new GameObject("b", a.transform);
         Assert.Throws<InvalidOperationException>(() => a.transform.SetParent(b.transform));
     }
+    /// <summary>World values worked out from scratch, the way a transform without a cache would.</summary>
+    private static Matrix4x4 FreshMatrix(Transform t)
+        => t.parent == null ? t.localMatrix : t.localMatrix * FreshMatrix(t.parent);
+
+    private static Quaternion FreshRotation(Transform t)
+        => t.parent == null ? t.localRotation : Quaternion.Normalize(FreshRotation(t.parent) * t.localRotation);
+
+    private static Vector3 FreshScale(Transform t) => t.parent == null ? t.localScale : t.localScale * FreshScale(t.parent);
+
+    [Fact]
+    public void Cached_world_values_are_bit_for_bit_what_a_fresh_computation_gives_after_any_edit_at_any_depth()
+    {
+        _ = new World();
+        var rng = new Random(5);
+        // a little forest: two roots, children and grandchildren, some re-parented on the way
+        var all = new List<Transform>();
+        for (int i = 0; i < 12; i++)
+        {
+            var parent = i < 2 ? null : all[rng.Next(all.Count)];
+            all.Add(new GameObject("t" + i, parent).transform);
+        }
+        float R() => (float)(rng.NextDouble() * 4 - 2);
+        for (int step = 0; step < 2000; step++)
+        {
+            var t = all[rng.Next(all.Count)];
+            switch (rng.Next(7))
+            {
+                case 0: t.localPosition = new Vector3(R(), R(), R()); break;
+                case 1: t.position = new Vector3(R(), R(), R()); break;
+                case 2: t.Rotate(new Vector3(R() * 40, R() * 40, R() * 90)); break;
+                case 3: t.rotation = Quaternion.CreateFromYawPitchRoll(R(), R(), R()); break;
+                case 4: t.localScale = new Vector3(1 + R() / 4, 1 + R() / 4, 1); break;
+                case 5:
+                    var p = all[rng.Next(all.Count)];
+                    try { t.SetParent(p == t ? null : p, rng.Next(2) == 0); }
+                    catch (InvalidOperationException) { } // would be its own ancestor
+                    break;
+                case 6: t.SetParent(null, true); break;
+            }
+            // read some values now (caching them), check all of them every few edits
+            var probe = all[rng.Next(all.Count)];
+            _ = probe.position;
+            _ = probe.rotation;
+            if (step % 5 != 0) continue;
+            foreach (var u in all)
+            {
+                Assert.Equal(FreshMatrix(u), u.localToWorldMatrix);
+                Matrix4x4.Invert(FreshMatrix(u), out var inv);
+                Assert.Equal(inv, u.worldToLocalMatrix);
+                Assert.Equal(FreshRotation(u), u.rotation);
+                Assert.Equal(FreshScale(u), u.lossyScale);
+                var expected = u.parent == null ? u.localPosition : Vector3.Transform(u.localPosition, FreshMatrix(u.parent));
+                Assert.Equal(expected, u.position);
+            }
+        }
+    }
 }

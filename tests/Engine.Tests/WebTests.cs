@@ -58,6 +58,16 @@ public sealed class WebTests : IDisposable
                 case "/empty": await Send(s, "200 OK", Array.Empty<byte>()); break;
                 case "/missing": await Send(s, "404 Not Found", "no such file"u8.ToArray()); break;
                 case "/moved": await Write(s, "HTTP/1.1 302 Found\r\nLocation: /hello\r\nContent-Length: 0\r\n\r\n"); break;
+                case "/to-file": await Write(s, "HTTP/1.1 302 Found\r\nLocation: file:///etc/passwd\r\nContent-Length: 0\r\n\r\n"); break;
+                case "/to-ftp": await Write(s, "HTTP/1.1 301 Moved Permanently\r\nLocation: ftp://127.0.0.1/x\r\nContent-Length: 0\r\n\r\n"); break;
+                case "/slow-body":
+                    await Write(s, "HTTP/1.1 200 OK\r\nContent-Length: 100\r\nConnection: close\r\n\r\n");
+                    for (int i = 0; i < 100; i++)
+                    {
+                        await s.WriteAsync(new byte[1], stop.Token);
+                        await Task.Delay(50, stop.Token);
+                    }
+                    break;
                 case "/big": await Send(s, "200 OK", new byte[2048]); break;
                 case "/big-unannounced":
                     await Write(s, "HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n");
@@ -143,6 +153,42 @@ public sealed class WebTests : IDisposable
         var r = Finish(WebRequest.Get(server.Url("/silent")));
         Assert.Contains("timed out", r.error);
         Assert.Null(r.bytes);
+    }
+
+    [Theory]
+    [InlineData("/to-file")]
+    [InlineData("/to-ftp")]
+    public void RedirectAwayFromTheWeb_EndsWithAnError(string path)
+    {
+        var r = Finish(WebRequest.Get(server.Url(path)));
+        Assert.NotNull(r.error);
+        Assert.Null(r.bytes);
+    }
+
+    [Theory]
+    [InlineData(1e12f)]
+    [InlineData(9e11f)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NaN)]
+    [InlineData(-5f)]
+    public void AnyTimeoutSetting_StartsTheRequestAndItEnds(float seconds)
+    {
+        WebSettings.timeoutSeconds = seconds;
+        var r = WebRequest.Get(server.Url("/hello"));
+        Assert.Equal("héllo world", Finish(r).text);
+        var silent = WebRequest.Get(server.Url("/silent"));
+        silent.Abort();
+        Assert.Equal("aborted", Finish(silent).error);
+    }
+
+    [Fact]
+    public void ARequest_EndsWithinItsTimeout_EvenWhileItsAnswerStillTrickles()
+    {
+        WebSettings.timeoutSeconds = 0.5f;
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        var r = Finish(WebRequest.Get(server.Url("/slow-body")));
+        Assert.Contains("timed out", r.error);
+        Assert.True(started.Elapsed < TimeSpan.FromSeconds(4), $"ended after {started.Elapsed}");
     }
 
     [Fact]

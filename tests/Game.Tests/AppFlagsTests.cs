@@ -1,5 +1,7 @@
 using BeadBurst.Engine;
-using BeadBurst.Game;
+using BeadBurst.Game.Persistence;
+using BeadBurst.Game.Ui;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Tests;
 

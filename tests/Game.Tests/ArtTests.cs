@@ -1,7 +1,9 @@
 using System.IO.Compression;
 using System.Numerics;
 using BeadBurst.Engine;
-using BeadBurst.Game;
+using BeadBurst.Game.Art;
+using BeadBurst.Game.Chain;
+using Canvas = BeadBurst.Game.Art.Canvas;
 using Color = BeadBurst.Engine.Color;
 
 namespace BeadBurst.Game.Tests;

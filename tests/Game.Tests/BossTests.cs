@@ -1,5 +1,11 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Play;
+using BeadBurst.Game.Play.Bosses;
+using BeadBurst.Game.Play.Scenery;
+using BeadBurst.Game.Progression;
+using BeadBurst.Game.Util.Motion;
 
 namespace BeadBurst.Game.Tests;
 

@@ -1,27 +1,41 @@
 using System.Security.Cryptography;
 using System.Text;
 using BeadBurst.Engine;
-using BeadBurst.Game;
+using BeadBurst.Game.Persistence;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Tests;
 
 /// <summary>A fresh install for each test: empty preferences in memory, a fixed clock, a quiet log.</summary>
 internal static class TestStore
 {
-    public static DateTime clock = new(2024, 3, 1, 12, 0, 0);
+    /// <summary>The fake wall clock of one world, which its <see cref="CUtils.now"/> reads.</summary>
+    private sealed class FakeClock
+    {
+        public DateTime now = new(2024, 3, 1, 12, 0, 0);
+    }
 
+    private static FakeClock fake => WorldServices.current.GetOrAdd(() => new FakeClock());
+
+    /// <summary>The wall clock the current world's time functions read.</summary>
+    public static DateTime clock
+    {
+        get => fake.now;
+        set => fake.now = value;
+    }
+
+    /// <summary>
+    /// A fresh state for the test: new services, current on this thread, which the next world made
+    /// here takes over — an empty store in memory, the built-in settings, seed 1, no console, the
+    /// fake wall clock at 2024-03-01 12:00, opened addresses swallowed.
+    /// </summary>
     public static void Fresh()
     {
+        new WorldServices().MakeCurrent();
         Debug.console = false;
-        Debug.ClearErrors();
-        PlayerPrefs.Close();
-        Settings.Use(new Settings());
-        CPlayerPrefs.ResetForTests();
-        clock = new DateTime(2024, 3, 1, 12, 0, 0);
-        CUtils.now = () => clock;
+        var mine = fake;
+        CUtils.now = () => mine.now;
         UrlOpener.handler = _ => true;
-        JobWorker.instance = null;
-        Rand.Seed(1);
     }
 
     public static void Advance(double seconds) => clock = clock.AddSeconds(seconds);

@@ -1,5 +1,13 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Audio;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Diagnostics;
+using BeadBurst.Game.Layouts.Play;
+using BeadBurst.Game.Play;
+using BeadBurst.Game.Play.Cannon;
+using BeadBurst.Game.Play.Hud;
+using BeadBurst.Game.Play.Items;
 
 namespace BeadBurst.Game.Tests;
 
@@ -35,14 +43,7 @@ internal sealed class ChainFixture : IDisposable
     {
         TestStore.Fresh();
         world = new World();
-        ChainStatics.Reset();
         SphereController.attacks = attacks;
-        // scene components of earlier tests' worlds must not hear this chain
-        MainController.instance = null;
-        BallShooter.instance = null;
-        Sound.instance = null;
-        Flowerboster.instance = null;
-        Flowerdan.instance = null;
         utils = new GameObject("MonoUtils").AddComponent<MonoUtils>();
         ChainTemplates.Fill(utils);
         score = new GameObject("Score").AddComponent<ScoreNumber>();
@@ -52,8 +53,12 @@ internal sealed class ChainFixture : IDisposable
             c.index = i;
             chains.Add(c);
         }
+        check = InvariantCheck.Attach(world, throwOnViolation: true);
         world.Step(); // the chains start: scenery, paths, spawning routine
     }
+
+    /// <summary>The play field's invariants are checked after every frame; a violation fails the test at once.</summary>
+    public readonly InvariantCheck check;
 
     public void Dispose() => PlayerPrefs.Close();
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Art;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Play;
 
 namespace BeadBurst.Game.Tests;
 
@@ -60,7 +63,6 @@ public sealed class ChainTests
         main.sphereControllers = f.chains.ToArray();
         Assert.Equal(4, f.utils.GetTotalBalls());
         Assert.Equal(new[] { a[0].position, b[0].position, a[1].position, a[2].position }, f.utils.GetPositions());
-        MainController.instance = null;
     }
 
     // ----- a rolling chain -----
@@ -173,7 +175,12 @@ public sealed class ChainTests
         // the point facing the viewer rolls towards the hole (+x)
         var nowFront = Vector3.Transform(-Vector3.UnitZ, ball.transform.rotation);
         Assert.True(nowFront.X > front.X + 0.5f, $"front moved to {nowFront}");
-        Assert.Equal(ball.position + Sphere.SHADOW_OFFSET, ball.shadow!.transform.position);
+        // the shadow is drawn with the ball, down right of it, below every ball
+        var list = World.current.BuildDrawList();
+        var shadow = list.items.Single(c => c.kind == DrawKind.Sprite && c.texture == BallOverlayArt.Shadow().texture
+                                            && Vector2.Distance(Vector2.Transform(new Vector2(0.5f, 0.5f), c.quad), (ball.position + Sphere.SHADOW_OFFSET).XY()) < 1e-4f);
+        var sphere = list.items.Single(c => c.kind == DrawKind.Sphere && c.a == ball.position.XY());
+        Assert.True(shadow.order < sphere.order);
     }
 
     [Fact]

@@ -1,8 +1,13 @@
 using System.Text.Json;
 using BeadBurst.App;
+using BeadBurst.Engine;
+using BeadBurst.Game.Diagnostics;
+using BeadBurst.TestSupport;
 
 namespace BeadBurst.Game.Tests;
 
+// one test swaps Console.Error to read what the program says
+[Collection(ProcessConsole.Name)]
 public class CommandLineTests
 {
     [Theory]
@@ -64,5 +69,126 @@ public class CommandLineTests
         var (code, output) = AppRunner.Run(false, "--headless", "--scene", "nowhere", "--frames", "1");
         Assert.Equal(2, code);
         Assert.Contains("known scenes", output);
+    }
+
+    /// <summary>Hostile paths made in a temporary folder: {dir} in a case stands for it.</summary>
+    private static string MakeHostileFolder()
+    {
+        var dir = Directory.CreateTempSubdirectory("bb-junk-").FullName;
+        HostileFiles.Make(HostileFiles.Fifo, Path.Combine(dir, "fifo"));
+        HostileFiles.Make(HostileFiles.Device, Path.Combine(dir, "zero"));
+        HostileFiles.Make(HostileFiles.LinkToDevice, Path.Combine(dir, "link"));
+        HostileFiles.Make(HostileFiles.Folder, Path.Combine(dir, "folder"));
+        File.WriteAllText(Path.Combine(dir, "passwd"), "root:x:0:0");
+        return dir;
+    }
+
+    [Theory]
+    [InlineData("--report {dir}/fifo", "--report", "named pipe")]
+    [InlineData("--report {dir}/zero", "--report", "a device")]
+    [InlineData("--report {dir}/link", "--report", "a device")]
+    [InlineData("--report {dir}/folder", "--report", "a folder")]
+    [InlineData("--report {dir}/passwd/r.json", "--report", "not a folder")]
+    [InlineData("--report ''", "--report", "needs a file name")]
+    [InlineData("--trace {dir}/zero", "--trace", "a device")]
+    [InlineData("--trace {dir}/folder", "--trace", "a folder")]
+    [InlineData("--trace {dir}/fifo", "--trace", "named pipe")]
+    [InlineData("--trace ''", "--trace", "needs a file name")]
+    [InlineData("--data-dir ''", "--data-dir", "needs a folder name")]
+    [InlineData("--data-dir {dir}/zero", "--data-dir", "a device, not a folder")]
+    [InlineData("--data-dir {dir}/passwd", "--data-dir", "a regular file, not a folder")]
+    [InlineData("--data-dir {dir}/{long}", "--data-dir", "longer than 255 bytes")]
+    [InlineData("--levels ''", "--levels", "needs a folder name")]
+    [InlineData("--levels {dir}/passwd", "--levels", "not a folder")]
+    [InlineData("--levels {dir}/nowhere", "--levels", "no such folder")]
+    public void Junk_paths_exit_2_with_a_clear_message_and_touch_nothing(string option, string flag, string reason)
+    {
+        var dir = MakeHostileFolder();
+        var error = Console.Error;
+        var said = new StringWriter();
+        try
+        {
+            var value = option.Split(' ')[1].Replace("{dir}", dir).Replace("{long}", new string('a', 305)).Replace("''", "");
+            var args = new List<string> { "--headless", "--scene", "sprites", "--frames", "2" };
+            if (flag != "--data-dir") args.AddRange(new[] { "--data-dir", Path.Combine(dir, "data") });
+            args.AddRange(new[] { flag, value });
+            Console.SetError(said);
+            int code = Program.Run(CommandLine.Parse(args));
+            Console.SetError(error);
+            Assert.Equal(2, code);
+            Assert.Contains(flag, said.ToString());
+            Assert.Contains(reason, said.ToString());
+            Assert.Equal(FileKind.Fifo, FileKinds.Of(Path.Combine(dir, "fifo")));
+            Assert.Equal(FileKind.SymbolicLink, FileKinds.Of(Path.Combine(dir, "link")));
+            Assert.NotEqual(FileKind.Regular, FileKinds.Target(Path.Combine(dir, "zero")));
+            Assert.Equal("root:x:0:0", File.ReadAllText(Path.Combine(dir, "passwd")));
+        }
+        finally
+        {
+            Console.SetError(error);
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void A_screenshot_into_a_device_is_refused_before_a_window_opens()
+    {
+        var dir = MakeHostileFolder();
+        try
+        {
+            var (code, output) = AppRunner.Run(false, "--scene", "sprites", "--frames", "2", "--data-dir", Path.Combine(dir, "data"),
+                "--screenshot", Path.Combine(dir, "zero"));
+            Assert.Equal(2, code);
+            Assert.Contains("--screenshot", output);
+            Assert.Contains("a device", output);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    /// <summary>A writer whose disk fills up after a few lines.</summary>
+    private sealed class FillingDisk(int capacity) : TextWriter
+    {
+        public readonly System.Text.StringBuilder written = new();
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void Write(char value)
+        {
+            if (written.Length >= capacity) throw new IOException("No space left on device");
+            written.Append(value);
+        }
+    }
+
+    [Fact]
+    public void A_trace_that_fills_the_disk_is_logged_once_and_the_game_goes_on()
+    {
+        TestStore.Fresh();
+        var disk = new FillingDisk(200);
+        GameTrace.Open(disk);
+        for (int i = 0; i < 50; i++) GameEvents.WaveStarted(0, i);
+        GameTrace.Flush();
+        GameTrace.Close();
+        Assert.False(GameTrace.enabled);
+        var error = Assert.Single(Debug.errors);
+        Assert.Contains("No space left on device", error);
+        Assert.StartsWith("{\"frame\":", disk.written.ToString());
+    }
+
+    [Fact]
+    public void The_check_flag_parses_is_listed_in_the_help_and_a_checked_game_runs_clean()
+    {
+        Assert.True(CommandLine.Parse(new[] { "--check" }).check);
+        Assert.False(CommandLine.Parse(Array.Empty<string>()).check);
+        Assert.Contains("--check", CommandLine.Usage);
+        var dir = Directory.CreateTempSubdirectory("bb-check-");
+        try
+        {
+            var report = Path.Combine(dir.FullName, "r.json");
+            var (code, output) = AppRunner.Run(false, "--headless", "--level", "2", "--autoplay", "--check", "--seconds", "20",
+                "--data-dir", dir.FullName, "--report", report);
+            Assert.True(code == 0, output);
+            using var doc = JsonDocument.Parse(File.ReadAllText(report));
+            Assert.Equal(0, doc.RootElement.GetProperty("errors").GetArrayLength());
+        }
+        finally { dir.Delete(true); }
     }
 }

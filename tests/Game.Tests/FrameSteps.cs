@@ -1,5 +1,4 @@
 using BeadBurst.Engine;
-using BeadBurst.Game;
 
 namespace BeadBurst.Game.Tests;
 
@@ -19,22 +18,5 @@ public static class FrameSteps
         int frames = (int)(maxSeconds / Time.fixedStep);
         for (int i = 0; i < frames && !condition(); i++) world.Step();
         Assert.True(condition(), $"{what} not reached within {maxSeconds} s");
-    }
-}
-
-/// <summary>The chain state both chains share is static: every fixture starts it afresh.</summary>
-public static class ChainStatics
-{
-    public static void Reset()
-    {
-        GameState.Init();
-        GameState.pauseGame = false;
-        SphereController.isPausing = false;
-        SphereController.endPausedTime = 0;
-        SphereController.endBackwardingTime = 0;
-        SphereController.beginDelayTime = 0;
-        SphereController.lastSphere = 0;
-        SphereController.sameSpheres = 0;
-        Paths.instance = null;
     }
 }

@@ -1,5 +1,5 @@
-using BeadBurst.Game;
-using S = BeadBurst.Game.GameState.State;
+using BeadBurst.Game.Chain;
+using S = BeadBurst.Game.Chain.GameState.State;
 
 namespace BeadBurst.Game.Tests;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Play;
+using BeadBurst.Game.Play.Items;
+using BeadBurst.Game.Progression;
 
 namespace BeadBurst.Game.Tests;
 
@@ -207,6 +211,34 @@ public sealed class ItemTests
         Assert.Equal(BombRain.BOMBS, drops.Count);
         for (int i = 1; i < drops.Count; i++) Assert.True(drops[i] - drops[i - 1] >= BombRain.GAP - 1e-3f);
         f.utils.rainBomb = original;
+    }
+
+    [Fact]
+    public void ARainBombThatMisses_GoesOffAtItsPoint_AndABombOnABall_LeavesTheShotInTheAirItsFlight()
+    {
+        using var f = ScoreTests.Resting("1 2 3 4 5 1 2 3");
+        int balls = f.chain.spheres.Count;
+        Sphere FallingBomb() => EngineObject.FindObjectsOfType<Sphere>().Single(b => b.type == Sphere.Type.Bomb && b.status == Sphere.Status.Flying);
+
+        // where its ball was a moment ago: the ball has moved on
+        BombRain.DropBomb(f.utils, f.chain.spheres[3].position + new Vector3(0f, 1.2f, 0f));
+        var missed = FallingBomb();
+        f.Seconds(BombRain.FALL_TIME + 2 * Time.fixedStep);
+        Assert.False(missed.IsAlive() && missed.status == Sphere.Status.Flying, "the bomb waits on the field");
+        Assert.Equal(balls, f.chain.spheres.Count);
+        Assert.True(GameState.IsNormal());
+
+        // a shot is on its way up the field (clear of the chain) when a bomb lands on a ball
+        var shot = f.current!;
+        f.shooter.Shoot(new Vector3(3f, 6f, 0f));
+        BombRain.DropBomb(f.utils, f.chain.spheres[3].position);
+        var hit = FallingBomb();
+        f.Until(() => !hit.IsAlive() || hit.status != Sphere.Status.Flying, 1, "the bomb landed");
+        f.Step(2);
+        Assert.True(f.chain.spheres.Count < balls, "the bomb blew up the balls around its ball");
+        Assert.Equal(Sphere.Status.Flying, shot.status);
+        Assert.False(GameState.IsNormal(), "the bomb ended the flight of the shot in the air");
+        f.Until(GameState.IsNormal, 2, "the shot gone");
     }
 
     [Fact]

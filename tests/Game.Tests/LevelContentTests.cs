@@ -1,6 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Art;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Layouts.Play;
+using BeadBurst.Game.Play.Cannon;
+using BeadBurst.Game.Play.Items;
+using BeadBurst.Game.Persistence;
+using BeadBurst.Game.Play.Scenery;
+using BeadBurst.Game.Ui;
 
 namespace BeadBurst.Game.Tests;
 
@@ -16,7 +24,7 @@ namespace BeadBurst.Game.Tests;
 /// </summary>
 public sealed class LevelContentTests
 {
-    private const float HALF_WIDTH = 3.6f, HALF_HEIGHT = 6.4f, EDGE_TOLERANCE = 0.1f;
+    private const float HALF_WIDTH = ScreenDesign.HALF_WIDTH, HALF_HEIGHT = ScreenDesign.CAMERA_SIZE, EDGE_TOLERANCE = 0.1f;
 
     /// <summary>Where ball centres may go once a path is on the screen: below the HUD, above the footer, fully visible.</summary>
     private static readonly Box playArea = new(-3.4f, 3.4f, -5.0f, 5.35f);
@@ -175,6 +183,124 @@ public sealed class LevelContentTests
                 float d = DistanceToSegment(p, railLeft, railRight);
                 Assert.True(d >= CANNON_CLEARANCE, $"{file} path {i} passes {d:0.00} from the cannon at {p}");
             }
+    }
+
+    /// <summary>
+    /// Balls roll clear of what is drawn around the field: the cannon (every way it turns, or all
+    /// along its rail), the character beside it in its poses, and the score bar and booster buttons.
+    /// A path may come in under the bars from its edge; once a ball is fully on the screen and clear,
+    /// it stays clear up to the hole.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LevelFiles))]
+    public void NoBall_RollsOverTheCannonTheCharacterOrTheBars(string file)
+    {
+        var level = Load(file);
+        using var play = new PlayFixture(level);
+        play.Step();
+        var areas = new (string name, DrawnArea area)[]
+        {
+            ("the cannon", CannonArea(level)),
+            ("the character", CharacterArea(level)),
+            ("the score bar", InterfaceArea("Top")),
+            ("the booster buttons", InterfaceArea("Footer")),
+        };
+        Assert.All(areas, a => Assert.True(a.area.count > 0, $"nothing of {a.name} was measured"));
+        var screen = Camera.main!.worldRect;
+        for (int i = 0; i < level.paths.Count; i++)
+        {
+            bool entered = false;
+            var worst = (depth: 0f, at: default(Sample), name: "");
+            foreach (var sample in Dense(Polyline(level.paths[i])))
+            {
+                var hit = areas.FirstOrDefault(a => a.area.Touches(sample.p, Sphere.RADIUS));
+                if (!entered)
+                {
+                    entered = hit.area == null && FullyOn(screen, sample.p, Sphere.RADIUS);
+                    continue;
+                }
+                if (hit.area == null) continue;
+                float depth = Depth(hit.area, sample.p);
+                if (depth > worst.depth) worst = (depth, sample, hit.name);
+            }
+            Assert.True(entered, $"{file} path {i} never comes fully into view");
+            Assert.True(worst.depth == 0f, $"{file} path {i}: a ball at {worst.at.p} ({worst.at.s:0.0} units along) rolls {worst.depth:0.00} deep over {worst.name}");
+        }
+    }
+
+    private const float DRAWN_CELL = 0.04f;
+
+    /// <summary>How far a ball at <paramref name="p"/> reaches into a drawn area.</summary>
+    private static float Depth(DrawnArea area, Vector2 p)
+    {
+        float inside = 0f, outside = Sphere.RADIUS;
+        for (int k = 0; k < 12; k++)
+        {
+            float mid = (inside + outside) / 2f;
+            if (area.Touches(p, mid)) outside = mid; else inside = mid;
+        }
+        return Sphere.RADIUS - inside;
+    }
+
+    private static bool FullyOn(Rect screen, Vector2 p, float r)
+        => p.X - r >= screen.x && p.X + r <= screen.x + screen.width && p.Y - r >= screen.y && p.Y + r <= screen.y + screen.height;
+
+    /// <summary>Where the cannon could be: each way a turning cannon points, or each place along a sliding cannon's rail.</summary>
+    private static IEnumerable<(Vector3 at, float angle)> CannonPoses(Attacks level)
+    {
+        var c = level.cannonPosition;
+        if (level.shooterType == BallShooter.Type.Rotate)
+        {
+            for (int a = 0; a < 360; a += 15) yield return (c, a);
+            yield break;
+        }
+        bool limited = level.cannonLimits.Count == 2;
+        float left = limited ? level.cannonLimits[0].X : -BallShooter.SLIDE_LIMIT;
+        float right = limited ? level.cannonLimits[1].X : BallShooter.SLIDE_LIMIT;
+        for (float x = left; x <= right + 1e-4f; x += 0.2f) yield return (c with { X = x }, 0f);
+    }
+
+    /// <summary>The cannon's base, body and the balls in its slots, drawn by the scene's own renderers in every pose.</summary>
+    private static DrawnArea CannonArea(Attacks level)
+    {
+        var area = new DrawnArea(DRAWN_CELL);
+        var cannon = BallShooter.instance!.cannon;
+        foreach (var (at, angle) in CannonPoses(level))
+        {
+            cannon.position = at;
+            cannon.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathUtil.Deg2Rad);
+            var list = new DrawList();
+            foreach (var r in cannon.gameObject.GetComponentsInChildren<Renderer>())
+                if (r.isActiveAndEnabled) r.Draw(list);
+            area.AddSprites(list);
+        }
+        return area;
+    }
+
+    /// <summary>The character beside the cannon, in its idle and throwing poses, wherever the cannon can be.</summary>
+    private static DrawnArea CharacterArea(Attacks level)
+    {
+        var area = new DrawnArea(DRAWN_CELL);
+        var figure = Ctr_Green.instance!.GetComponent<CharacterFigure>()!;
+        var offset = Ctr_Green.instance.GetComponent<FollowTarget>()!.offset;
+        foreach (var at in CannonPoses(level).Select(pose => pose.at).Distinct())
+        {
+            var list = new DrawList();
+            var p = (at + offset).XY();
+            for (float t = 0; t < 2.4f; t += 0.6f) CharacterArt.Draw(list, p, figure.scale, "idle", t);
+            for (float t = 0; t < 0.45f; t += 0.15f) CharacterArt.Draw(list, p, figure.scale, "ban", t);
+            area.AddSprites(list);
+        }
+        return area;
+    }
+
+    /// <summary>The plates, bars, buttons and labels of a part of the play scene's interface.</summary>
+    private static DrawnArea InterfaceArea(string name)
+    {
+        var area = new DrawnArea(DRAWN_CELL);
+        var root = GameObject.Find(name)!.GetComponent<RectTransform>()!;
+        area.AddInterface(root, Camera.main!);
+        return area;
     }
 
     [Theory]

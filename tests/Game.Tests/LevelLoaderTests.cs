@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Play.Cannon;
 
 namespace BeadBurst.Game.Tests;
 
@@ -52,6 +54,65 @@ public sealed class LevelLoaderTests
         { With("boss7", "true"), "boss7_Positions", "at least one station" },
     };
 
+    /// <summary>A list of <paramref name="count"/> copies of one JSON value.</summary>
+    private static string Many(int count, string item) => "[" + string.Join(",", Enumerable.Repeat(item, count)) + "]";
+
+    private const string Walker = "{\"kind\": \"walker\", \"stations\": [[0, 0], [1, 0]]}";
+
+    /// <summary>Holes in lists and values no level can use: each is refused with its field and the allowed range.</summary>
+    public static TheoryData<string, string, string> HostileLevels => new()
+    {
+        // null entries in lists
+        { With("attacks", "[null]"), "attacks[0]", "must not be null" },
+        { With("attacks", "[{\"listBalls\": \"1\"}, null]"), "attacks[1]", "must not be null" },
+        { With("paths", "[null]"), "paths[0]", "must not be null" },
+        { With("scenery", "[null]"), "scenery[0]", "must not be null" },
+        { With("cannonLimits", "[null, [1, 0]]"), "cannonLimits[0]", "expected a point" },
+        // coordinates far outside the field
+        { With("paths[0][1]", "[2147483648, 0]"), "paths[0][1]", "x must be from -32 to 32" },
+        { With("paths[0][1]", "[0, 1e7]"), "paths[0][1]", "y must be from -32 to 32" },
+        { With("paths[0][1]", "[0, 0, -3e38]"), "paths[0][1]", "z must be from -10 to 10" },
+        { With("cannonPosition", "[0, -400]"), "cannonPosition", "y must be from -32 to 32" },
+        { With("boss1_Position", "[1e9, 0]"), "boss1_Position", "x must be from -32 to 32" },
+        { With("scenery", $"[{Walker.Replace("[1, 0]", "[1, 99]")}]"), "scenery[0].stations[1]", "y must be from -32 to 32" },
+        { With("scenery", "[{\"kind\": \"projectiles\", \"target\": [-1e6, 0]}]"), "scenery[0].target", "x must be from -32 to 32" },
+        { With("scenery", "[{\"kind\": \"flowerPlant\", \"restHeight\": -1e6}]"), "scenery[0].restHeight", "must be at least -32" },
+        { With("scenery", "[{\"kind\": \"flowerPlant\", \"fall\": [0, -1e6]}]"), "scenery[0].fall", "y must be from -50 to 50" },
+        // list lengths
+        { With("paths[0]", Many(1001, "[0, 0]")), "paths[0]", "at most 1000 nodes, got 1001" },
+        { With("attacks", Many(101, "{\"listBalls\": \"1\"}")), "attacks", "at most 100 waves, got 101" },
+        { With("scenery", Many(100_000, Walker)), "scenery", "at most 32 objects, got 100000" },
+        { With("attacks[0].listBalls", "\"" + string.Join(" ", Enumerable.Repeat("1", 501)) + "\""), "attacks[0].listBalls", "at most 500 balls, got 501" },
+        { With("boss2_Positions", Many(17, "[0, 0]")), "boss2_Positions", "at most 16 stations, got 17" },
+        // counts and rates
+        { With("attacks[1].ballTo", "2147483647"), "attacks[1].ballTo", "must be at most 500" },
+        { With("attacks[1].numHidden", "100000"), "attacks[1].numHidden", "must be at most 500" },
+        { With("attacks[1].delay", "1e30"), "attacks[1].delay", "must be at most 600" },
+        { With("speed", "1e30"), "speed", "must be at most 5" },
+        { With("speed", "-1"), "speed", "must not be negative" },
+        { With("score", "0"), "score", "must be at least 1" },
+        { With("maxSameBalls", "0"), "maxSameBalls", "must be at least 1" },
+        { With("sameBallCoef", "2000000000"), "sameBallCoef", "must be at most 100000" },
+        { With("itemConfig", "{\"maxItems\": 1000000}"), "itemConfig.maxItems", "must be at most 100" },
+        { With("itemConfig", "{\"randomCoef\": 1e9}"), "itemConfig.randomCoef", "must be at most 100" },
+        { With("boss1plus_FireInterval", "0"), "boss1plus_FireInterval", "must be at least 0.1" },
+        { With("boss2_HeartStrength", "1000000000"), "boss2_HeartStrength", "must be at most 1000" },
+        { With("boss3_FireSpeed", "-4"), "boss3_FireSpeed", "must be at least 0.1" },
+        { With("scenery", "[{\"kind\": \"platform\", \"stations\": [[0, 0], [1, 0]], \"speed\": 1e9}]"), "scenery[0].speed", "must be at most 50" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileLevels))]
+    public void AHostileLevel_IsRefusedNamingTheFieldAndTheRange(string json, string field, string reason)
+        => ABrokenLevel_IsReportedWithFileFieldAndReason(json, field, reason);
+
+    [Fact]
+    public void EveryNumberOfALevelHasARange()
+    {
+        var unchecked_ = LevelValidator.FieldsWithoutRange();
+        Assert.True(unchecked_.Count == 0, "no range for: " + string.Join(", ", unchecked_));
+    }
+
     [Theory]
     [MemberData(nameof(BrokenLevels))]
     public void ABrokenLevel_IsReportedWithFileFieldAndReason(string json, string field, string reason)
@@ -89,6 +150,30 @@ public sealed class LevelLoaderTests
         }
         finally
         {
+            LevelLoader.levelsDir = saved;
+        }
+    }
+
+    [Theory]
+    [InlineData(BeadBurst.TestSupport.HostileFiles.Fifo, "named pipe")]
+    [InlineData(BeadBurst.TestSupport.HostileFiles.Device, "a device")]
+    [InlineData(BeadBurst.TestSupport.HostileFiles.Folder, "a folder")]
+    [InlineData(BeadBurst.TestSupport.HostileFiles.Huge, "larger than")]
+    public void ALevelFileThatIsNoRegularFile_IsRefusedAtOnce(string kind, string reason)
+    {
+        var saved = LevelLoader.levelsDir;
+        LevelLoader.levelsDir = Directory.CreateTempSubdirectory("bb-levels-").FullName;
+        try
+        {
+            BeadBurst.TestSupport.HostileFiles.Make(kind, Path.Combine(LevelLoader.levelsDir, LevelLoader.FileName(3)));
+            string? error = null;
+            Assert.True(BeadBurst.TestSupport.HostileFiles.EndsWithin(10, () => LevelLoader.TryLoad(3, out _, out error)), "loading blocked");
+            Assert.StartsWith("Level_3.json: ", error);
+            Assert.Contains(reason, error);
+        }
+        finally
+        {
+            Directory.Delete(LevelLoader.levelsDir, true);
             LevelLoader.levelsDir = saved;
         }
     }

@@ -3,8 +3,9 @@ using System.Text.Json;
 namespace BeadBurst.Game.Tests;
 
 /// <summary>
-/// The built-in player plays the first level and every tenth level (the boss levels, one in each
-/// half band) to its end, each in its own process; the full sweep of all levels is tools/LevelSweep.
+/// The built-in player plays the first level and every tenth level (the boss levels) to its end,
+/// each in its own process, with the play field checked every frame; the full sweep of all levels
+/// is tools/LevelSweep.
 /// </summary>
 public class LevelPlaythroughTests
 {
@@ -22,7 +23,7 @@ public class LevelPlaythroughTests
     private static JsonElement Play(int level, int seed, string dataDir)
     {
         var report = Path.Combine(dataDir, "report.json");
-        var (code, output) = AppRunner.Run(false, "--headless", "--level", level.ToString(), "--autoplay",
+        var (code, output) = AppRunner.Run(false, "--headless", "--level", level.ToString(), "--autoplay", "--check",
             "--seed", seed.ToString(), "--report", report, "--data-dir", dataDir, "--levels", levelsDir);
         Assert.True(code == 0, $"level {level}: exit {code}\n{output}");
         return JsonDocument.Parse(File.ReadAllText(report)).RootElement.Clone();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BeadBurst.Game.Chain;
 using BeadBurst.Tools.LevelGen;
 using BeadBurst.Tools.LevelGen.Geometry;
 using BeadBurst.Tools.LevelSweep;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
 
 namespace BeadBurst.Game.Tests;
 
@@ -62,7 +63,8 @@ public sealed class MatchTests
     public void AnExplosionAtTheFront_LeavesAPusherWithNothingAhead_WhichExplodesForABonus()
     {
         using var f = new ChainFixture(ChainFixture.Level());
-        var group = f.Group(12f, 0.5f, S1, S1, P, S2, S2, P);
+        var group = f.Group(12f, 0.5f, S1, S1, P);
+        f.Group(12f - 3 * Sphere.SPACING, 0.5f, S2, S2, P); // the next wave, right behind the first one's pusher
         var shot = ShootAhead(f, S1, group[0]);
         Settle(f, shot);
         Assert.Equal(156 + SphereController.ORPHAN_PUSHER_BONUS, f.score.Number);

@@ -1,5 +1,7 @@
 using BeadBurst.Engine;
-using BeadBurst.Game;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Progression;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Tests;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using BeadBurst.Engine;
-using BeadBurst.Game;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Play.Items;
+using BeadBurst.Game.Play.Scenery;
 
 namespace BeadBurst.Game.Tests;
 

@@ -1,5 +1,11 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Layouts.Play;
+using BeadBurst.Game.Play;
+using BeadBurst.Game.Play.Hud;
+using BeadBurst.Game.Play.Items;
+using BeadBurst.Game.Progression;
 
 namespace BeadBurst.Game.Tests;
 
@@ -272,6 +278,31 @@ public sealed class LevelEndTests
         Assert.Equal(MainController.Status.Playing, f.main.status);
         f.Seconds(1.6f);
         Assert.True(MainController.levelEnded!.Value.isWin);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheLevelsEnd_TakesInTheBonusesStillFlying_AndTheScoreStaysFinal(bool win)
+    {
+        using var f = new PlayFixture(PlayFixture.Level(0f, PlayFixture.Wave("1 2 3")));
+        LevelController.SetUnlockLevel(7);
+        f.main.progress!.maxProgress = 2000;
+        f.Step();
+        ScoreNumber.instance!.AddScore(900);
+        // a combo bonus from far below the score bar: its tokens fly for about two seconds
+        f.main.GiveCompliment(new Vector3(0f, -5f, 0f), 1000);
+        Assert.Equal(900, ScoreNumber.instance.Number);
+        if (win) f.main.OnWin(); else for (int i = 0; i < MainController.BALLS_TO_LOSE; i++) f.main.IncreaseFallingHole();
+        f.Until(() => MainController.levelEnded != null, 2, "the end of the level");
+        var result = MainController.levelEnded!.Value;
+        Assert.Equal(1900, result.score);
+        Assert.Equal(1900, ScoreNumber.instance.Number);
+        Assert.Equal(win ? 2 : 0, LevelController.GetNumStar(7, 0)); // 1900 of 2000 reaches two of the three targets
+        f.Seconds(4f);
+        ScoreNumber.instance.AddScore(156); // a late explosion after the end changes nothing
+        Assert.Equal(1900, ScoreNumber.instance.Number);
+        Assert.Equal(1900f, f.main.progress!.Current);
     }
 
     [Fact]

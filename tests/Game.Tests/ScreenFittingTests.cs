@@ -1,6 +1,6 @@
 using System.Numerics;
 using BeadBurst.Engine;
-using BeadBurst.Game;
+using BeadBurst.Game.Ui.Fitting;
 
 namespace BeadBurst.Game.Tests;
 

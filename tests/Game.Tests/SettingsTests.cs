@@ -1,5 +1,7 @@
 using BeadBurst.Engine;
-using BeadBurst.Game;
+using BeadBurst.Game.Persistence;
+using BeadBurst.Game.Util;
+using BeadBurst.TestSupport;
 
 namespace BeadBurst.Game.Tests;
 
@@ -11,8 +13,69 @@ public sealed class SettingsTests : IDisposable
 
     public void Dispose()
     {
-        File.Delete(file);
+        foreach (var f in Directory.GetFileSystemEntries(Path.GetDirectoryName(file)!, Path.GetFileName(file) + "*"))
+            if (Directory.Exists(f) && FileKinds.Of(f) == FileKind.Directory) Directory.Delete(f, true);
+            else File.Delete(f);
+        Debug.ClearSinks();
         Settings.Use(new Settings());
+    }
+
+    public static TheoryData<string> hostileFiles => new(HostileFiles.all.Append("not JSON"));
+
+    [Theory]
+    [MemberData(nameof(hostileFiles))]
+    public void AnUnusableFile_IsSetAsideAndReportedOnce_AndTheBuiltInSettingsServe(string kind)
+    {
+        if (kind == "not JSON") File.WriteAllText(file, "{ \"rootUrl\": ");
+        else HostileFiles.Make(kind, file, hugeBytes: 100L * 1024 * 1024);
+        Settings? s = null;
+        Assert.True(HostileFiles.EndsWithin(10, () => s = Settings.Load(file)), "reading the settings blocked");
+        Assert.Equal(new Settings().rootUrl, s!.rootUrl);
+        var error = Assert.Single(Debug.errors);
+        Assert.Contains(file, error);
+        Assert.Contains("moved it to", error);
+        Assert.Equal(FileKind.Missing, FileKinds.Of(file));
+
+        Debug.ClearErrors();
+        Settings.Load(file);
+        Assert.Empty(Debug.errors); // the next start says nothing more
+    }
+
+    [Theory]
+    [InlineData("webTimeoutSeconds", "1e12", 300f)]
+    [InlineData("webTimeoutSeconds", "9e11", 300f)]
+    [InlineData("webTimeoutSeconds", "0.001", 0.5f)]
+    [InlineData("webMaxBytes", "1000000000000000", 256f * 1024 * 1024)]
+    [InlineData("webMaxBytes", "-3", 8f * 1024 * 1024)]
+    [InlineData("pictureCacheMaxBytes", "1000000000000000000", 4f * 1024 * 1024 * 1024)]
+    public void NumbersOutsideTheirRange_AreClampedWithALogLine(string member, string value, float expected)
+    {
+        var lines = new List<string>();
+        Debug.AddSink(lines.Add);
+        File.WriteAllText(file, $"{{\"{member}\": {value}}}");
+        var s = Settings.Load(file);
+        var got = typeof(Settings).GetField(member)!.GetValue(s)!;
+        Assert.Equal(expected, Convert.ToSingle(got));
+        Assert.Contains(lines, l => l.StartsWith("warning: ") && l.Contains(member));
+        Assert.Equal((double)s.webTimeoutSeconds, WebSettings.EffectiveTimeoutSeconds(), 3);
+    }
+
+    [Theory]
+    [InlineData("socialPageUrlFormat", "{1}")]
+    [InlineData("socialPageUrlFormat", "https://social.example.com/{")]
+    [InlineData("storeUrlFormat", "https://store.example.com/apps/}{0}")]
+    [InlineData("storeUrlFormat", "https://store.example.com/{0}/{1}")]
+    public void AnAddressFormThatCannotBeFilledIn_IsRefusedWhenRead(string member, string form)
+    {
+        File.WriteAllText(file, System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { [member] = form }));
+        var s = Settings.Load(file);
+        Assert.Equal(typeof(Settings).GetField(member)!.GetValue(new Settings()), typeof(Settings).GetField(member)!.GetValue(s));
+        Assert.Contains(Debug.errors, e => e.Contains(member));
+        var opened = new List<Uri>();
+        UrlOpener.handler = u => { opened.Add(u); return true; };
+        CUtils.OpenStore("com.example.other");
+        CUtils.LikeFacebookPage("page");
+        Assert.Equal(2, opened.Count);
     }
 
     [Fact]

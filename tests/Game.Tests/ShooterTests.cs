@@ -1,5 +1,11 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Diagnostics;
+using BeadBurst.Game.Layouts.Play;
+using BeadBurst.Game.Play;
+using BeadBurst.Game.Play.Cannon;
+using BeadBurst.Game.Progression;
 
 namespace BeadBurst.Game.Tests;
 
@@ -12,7 +18,6 @@ internal sealed class PlayFixture : IDisposable
     public readonly World world;
     public readonly ScriptedInput input = new();
     private readonly string dir;
-    private readonly string oldLevelsDir;
 
     public MainController main => MainController.instance!;
     public BallShooter shooter => BallShooter.instance!;
@@ -38,23 +43,19 @@ internal sealed class PlayFixture : IDisposable
     public PlayFixture(Attacks level, int number = 7)
     {
         TestStore.Fresh();
-        oldLevelsDir = LevelLoader.levelsDir;
         dir = Directory.CreateTempSubdirectory("beadburst-levels").FullName;
         File.WriteAllText(Path.Combine(dir, LevelLoader.FileName(number)), LevelLoader.ToJson(level));
         LevelLoader.levelsDir = dir;
         world = new World(input);
-        ResetStatics();
         LevelController.SetCurrentLevel(number);
         world.RegisterScene(2, "play", PlaySceneBuilder.Build);
+        InvariantCheck.Attach(world, throwOnViolation: true);
         world.LoadSceneNow(world.GetScene(2));
         world.Step();
     }
 
-    private static void ResetStatics() => ChainStatics.Reset();
-
     public void Dispose()
     {
-        LevelLoader.levelsDir = oldLevelsDir;
         PlayerPrefs.Close();
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
@@ -298,15 +299,21 @@ public sealed class ShooterTests
         using var f = new PlayFixture(PlayFixture.Level(PlayFixture.Wave("1 2 3 1 2 3")));
         f.Seconds(1f);
         Assert.True(GameState.IsNormal());
-        // An item was caught this frame (its shot already ended its own flight) and the player shoots at once.
+        // An item was caught this frame (its shot already ended its own flight) and the player shoots at once:
+        // the cannon waits for the conversion, so the ball being converted never leaves.
         f.shooter.CreateBomb();
-        var shot = f.current!;
+        var waiting = f.current!;
         f.shooter.Shoot(new Vector3(3f, 5f, 0f));
-        Assert.Equal(Sphere.Status.Flying, shot.status);
+        Assert.NotEqual(Sphere.Status.Flying, waiting.status);
+        Assert.True(GameState.IsNormal());
+        f.Step();
+        var bomb = f.current!;
+        Assert.Equal(Sphere.Type.Bomb, bomb.type);
+        f.shooter.Shoot(new Vector3(3f, 5f, 0f));
+        Assert.Equal(Sphere.Status.Flying, bomb.status);
         f.Step(2);
-        Assert.Equal(Sphere.Status.Flying, shot.status);
+        Assert.Equal(Sphere.Status.Flying, bomb.status);
         Assert.False(GameState.IsNormal(), "the conversion took away the flight of a ball still in the air");
-        Assert.Equal(Sphere.Type.Bomb, f.current!.type);
     }
 
     [Fact]

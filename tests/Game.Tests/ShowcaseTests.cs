@@ -1,6 +1,6 @@
 using System.Numerics;
 using BeadBurst.Engine;
-using BeadBurst.Game;
+using BeadBurst.Game.Layouts.Showcase;
 
 namespace BeadBurst.Game.Tests;
 

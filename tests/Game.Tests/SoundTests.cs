@@ -1,5 +1,6 @@
 using BeadBurst.Engine;
-using BeadBurst.Game;
+using BeadBurst.Game.Audio;
+using BeadBurst.Game.Audio.Synth;
 
 namespace BeadBurst.Game.Tests;
 

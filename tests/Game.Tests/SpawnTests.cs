@@ -1,4 +1,5 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
 
 namespace BeadBurst.Game.Tests;
 
@@ -42,8 +43,8 @@ public sealed class SpawnTests
         Assert.Equal(Sphere.Type.Pusher, s[5].type);
         Assert.NotNull(s[0].iceCover);
         Assert.NotNull(s[1].protectCover);
-        Assert.Null(s[3].shadow); // hidden balls cast none; normal ones do
-        Assert.NotNull(s[0].shadow);
+        Assert.False(s[3].castsShadow); // hidden balls cast none; normal ones do
+        Assert.True(s[0].castsShadow);
         Assert.Equal(4, SphereController.currentTypes.Sum(t => t.number));
         Assert.Contains(SphereController.currentTypes, t => t.type == s[3].hiddenType);
     }
@@ -170,6 +171,7 @@ public sealed class SpawnTests
         var level = ChainFixture.Level(null, 0.5f, ChainFixture.Wave("1 2 3"), ChainFixture.Wave("2 3 1"));
         using var f = Spawned(level, 4);
         GameState.BeginBackwarding();
+        SphereController.endBackwardingTime = float.MaxValue; // held by hand for as long as the test needs it
         f.Until(() => f.chain.DistanceToLast() > 2, 10, "room for a wave");
         f.Seconds(3);
         Assert.Equal(4, f.chain.spheres.Count);

@@ -1,9 +1,12 @@
 using BeadBurst.Engine;
-using BeadBurst.Game;
+using BeadBurst.Game.Persistence;
+using BeadBurst.Game.Progression;
+using BeadBurst.Game.Util;
+using Timer = BeadBurst.Game.Util.Timer;
 
 namespace BeadBurst.Game.Tests;
 
-public sealed class TimerTests : IDisposable
+public sealed class TimerTests
 {
     private sealed class Owner : Component { }
 
@@ -15,14 +18,6 @@ public sealed class TimerTests : IDisposable
         TestStore.Fresh();
         world = new World();
         owner = new GameObject("owner").AddComponent<Owner>();
-    }
-
-    public void Dispose()
-    {
-        // hubs subscribe to a static event: take them down so later tests do not count twice
-        foreach (var hub in world.FindObjectsOfType<JobWorker>()) EngineObject.Destroy(hub.gameObject);
-        world.Step();
-        PlayerPrefs.Close();
     }
 
     private void Steps(int n)
@@ -65,6 +60,23 @@ public sealed class TimerTests : IDisposable
         Time.timeScale = 1;
         Steps(10);
         Assert.Equal(1, runs);
+    }
+
+    [Fact]
+    public void TheHandle_CancelsTheTaskAndTellsWhenItIsDone()
+    {
+        int cancelledRuns = 0, keptRuns = 0;
+        var cancelled = Timer.Schedule(owner, 0.2f, () => cancelledRuns++);
+        var kept = Timer.Schedule(owner, 0.2f, () => keptRuns++);
+        Steps(3);
+        Assert.True(cancelled.isActive && kept.isActive);
+        cancelled.Cancel();
+        Assert.True(cancelled.isDone);
+        Steps(30);
+        Assert.Equal((0, 1), (cancelledRuns, keptRuns));
+        Assert.True(kept.isDone);
+        kept.Cancel(); // cancelling work that has run does nothing
+        Assert.Equal(1, keptRuns);
     }
 
     [Theory]

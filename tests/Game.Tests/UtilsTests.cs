@@ -3,7 +3,10 @@ using System.Net;
 using System.Net.Sockets;
 using System.Numerics;
 using BeadBurst.Engine;
-using BeadBurst.Game;
+using BeadBurst.Game.Art;
+using BeadBurst.Game.Persistence;
+using BeadBurst.Game.Util;
+using BeadBurst.TestSupport;
 
 namespace BeadBurst.Game.Tests;
 
@@ -256,6 +259,29 @@ public sealed class UtilsTests : IDisposable
         return PngWriter.Encode(tex);
     }
 
+    [Fact]
+    public void PictureFolder_IsInTheWorldsDataFolder_AndNeverTheRealUsersInTests()
+    {
+        // a store in memory: the default data folder, which the tests point into a folder of their own
+        Assert.StartsWith(TestDataHome.folder + Path.DirectorySeparatorChar, CUtils.pictureFolder);
+        var dir = Path.Combine(Path.GetTempPath(), "bb-pics-" + Guid.NewGuid().ToString("N"));
+        PlayerPrefs.Open(dir);
+        try
+        {
+            var first = new World();
+            Assert.Equal(Path.Combine(dir, CUtils.pictureFolderName), CUtils.pictureFolder);
+            new World().MakeCurrent(); // another world, its store in memory: not the first one's folder
+            Assert.StartsWith(TestDataHome.folder + Path.DirectorySeparatorChar, CUtils.pictureFolder);
+            first.MakeCurrent();
+            Assert.Equal(Path.Combine(dir, CUtils.pictureFolderName), CUtils.pictureFolder);
+        }
+        finally
+        {
+            PlayerPrefs.Close();
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
     [Theory]
     [InlineData("../../../../etc/passwd")]
     [InlineData("/etc/passwd")]
@@ -335,6 +361,96 @@ public sealed class UtilsTests : IDisposable
             RunToEnd(world, () => stored != null);
             Assert.False(stored);
             Assert.False(CUtils.IsCacheExists(server.root + "none.png"));
+        }
+        finally
+        {
+            PlayerPrefs.Close();
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("text", "<html>not a picture</html>")]
+    [InlineData("empty", "")]
+    [InlineData("truncated png", "\u0089PNG\r\n\u001a\n\u0000\u0000")]
+    public void CachePicture_StoresOnlyPictures(string why, string body)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "bb-pics-" + Guid.NewGuid().ToString("N"));
+        using var server = new Server();
+        PlayerPrefs.Open(dir);
+        try
+        {
+            var world = new World();
+            var host = new GameObject("host").AddComponent<Host>();
+            server.files["/x.png"] = body.Select(c => (byte)c).ToArray();
+            bool? stored = null;
+            host.StartCoroutine(CUtils.CachePicture(server.root + "x.png", ok => stored = ok));
+            RunToEnd(world, () => stored != null);
+            Assert.False(stored, why);
+            Assert.False(CUtils.IsCacheExists(server.root + "x.png"));
+        }
+        finally
+        {
+            PlayerPrefs.Close();
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void PictureCache_KeepsToItsSizeLimit_DroppingTheOldestFirst()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "bb-pics-" + Guid.NewGuid().ToString("N"));
+        using var server = new Server();
+        PlayerPrefs.Open(dir);
+        try
+        {
+            var world = new World();
+            var host = new GameObject("host").AddComponent<Host>();
+            var picture = Picture(30);
+            Settings.Use(new Settings { pictureCacheMaxBytes = 3 * picture.Length + picture.Length / 2 });
+            var urls = Enumerable.Range(0, 5).Select(i => server.root + $"p{i}.png").ToList();
+            for (int i = 0; i < urls.Count; i++)
+            {
+                server.files[$"/p{i}.png"] = picture;
+                bool? stored = null;
+                host.StartCoroutine(CUtils.CachePicture(urls[i], ok => stored = ok));
+                RunToEnd(world, () => stored != null);
+                Assert.True(stored);
+                File.SetLastWriteTimeUtc(CUtils.GetLocalPath(urls[i]), new DateTime(2024, 1, 1).AddMinutes(i));
+            }
+            Assert.Equal(new[] { false, false, true, true, true }, urls.Select(CUtils.IsCacheExists));
+            Assert.True(Directory.GetFiles(CUtils.pictureFolder).Sum(f => new FileInfo(f).Length) <= Settings.current.pictureCacheMaxBytes);
+
+            // a picture larger than the whole cache is not kept at all
+            Settings.Use(new Settings { pictureCacheMaxBytes = picture.Length - 1 });
+            server.files["/big.png"] = picture;
+            bool? big = null;
+            host.StartCoroutine(CUtils.CachePicture(server.root + "big.png", ok => big = ok));
+            RunToEnd(world, () => big != null);
+            Assert.False(big);
+        }
+        finally
+        {
+            Settings.Use(new Settings());
+            PlayerPrefs.Close();
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void ACachedPictureThatIsAPipe_IsNotWaitedFor()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "bb-pics-" + Guid.NewGuid().ToString("N"));
+        PlayerPrefs.Open(dir);
+        try
+        {
+            var local = CUtils.GetLocalPath("http://x/y.png");
+            Directory.CreateDirectory(Path.GetDirectoryName(local)!);
+            HostileFiles.Make(HostileFiles.Fifo, local);
+            bool loaded = true;
+            Assert.True(HostileFiles.EndsWithin(10, () => loaded = CUtils.LoadFromLocal(_ => Assert.Fail("called"), local, 10, 10)),
+                "reading the cache blocked on a named pipe");
+            Assert.False(loaded);
         }
         finally
         {

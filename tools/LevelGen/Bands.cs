@@ -1,4 +1,4 @@
-using BeadBurst.Game;
+using BeadBurst.Game.Chain;
 
 namespace BeadBurst.Tools.LevelGen;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using BeadBurst.Game;
+using BeadBurst.Game.Art;
+using BeadBurst.Game.Chain;
 using BeadBurst.Tools.LevelGen.Geometry;
 
 namespace BeadBurst.Tools.LevelGen;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using BeadBurst.Game;
+using BeadBurst.Game.Art;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Play.Cannon;
 using BeadBurst.Tools.LevelGen.Geometry;
 
 namespace BeadBurst.Tools.LevelGen;

@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
-using BeadBurst.Game;
+using BeadBurst.Game.Chain;
 
 namespace BeadBurst.Tools.LevelGen;
 

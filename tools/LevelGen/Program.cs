@@ -1,5 +1,5 @@
 using System.Globalization;
-using BeadBurst.Game;
+using BeadBurst.Game.Chain;
 using BeadBurst.Tools.LevelGen.Geometry;
 
 namespace BeadBurst.Tools.LevelGen;

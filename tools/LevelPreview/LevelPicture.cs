@@ -1,6 +1,9 @@
 using System.Numerics;
 using BeadBurst.Engine;
-using BeadBurst.Game;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Layouts.Play;
+using BeadBurst.Game.Play.Cannon;
+using BeadBurst.Game.Ui;
 using Color = BeadBurst.Engine.Color;
 
 namespace BeadBurst.Tools.LevelPreview;
@@ -15,7 +18,7 @@ namespace BeadBurst.Tools.LevelPreview;
 /// </summary>
 public static class LevelPicture
 {
-    public const float SCREEN_HALF_WIDTH = 3.6f, SCREEN_HALF_HEIGHT = 6.4f;
+    public const float SCREEN_HALF_WIDTH = ScreenDesign.HALF_WIDTH, SCREEN_HALF_HEIGHT = ScreenDesign.CAMERA_SIZE;
     public const float HUD_BOTTOM = 5.0f, FOOTER_TOP = -5.2f;
     public const float HALF_SPACING = 0.35f, CANNON_CLEARANCE = 1.2f, BOSS_RADIUS = 0.7f;
 

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using BeadBurst.Engine;
-using BeadBurst.Game;
+using BeadBurst.Game.Art;
+using BeadBurst.Game.Chain;
 using Color = BeadBurst.Engine.Color;
 
 namespace BeadBurst.Tools.LevelPreview;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using BeadBurst.Engine;
-using BeadBurst.Game;
+using BeadBurst.Game.Art;
 
 namespace BeadBurst.Tools.LevelSweep;
 

@@ -43,6 +43,9 @@ public abstract class Component : EngineObject
     protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
     protected internal virtual void OnTriggerExit2D(Collider2D other) { }
 
+    /// <summary>The application went to the background (true: the window was minimised or lost focus) or came back (false).</summary>
+    protected internal virtual void OnApplicationPause(bool pauseStatus) { }
+
     /// <summary>True when the component overrides Update or LateUpdate (the world skips the rest).</summary>
     internal bool hasUpdate, hasLateUpdate;
 
@@ -54,26 +57,35 @@ public abstract class Component : EngineObject
 
     // ----- routines -----
 
-    /// <summary>Starts a routine owned by this component. It runs at once up to its first yield.</summary>
+    /// <summary>
+    /// Starts a routine owned by this component. It runs at once up to its first yield. The handle
+    /// cancels it (<see cref="Coroutine.Cancel"/>) and tells when it has ended.
+    /// </summary>
     public Coroutine StartCoroutine(IEnumerator routine) => World.current.routines.Start(this, routine);
 
-    public void StopCoroutine(Coroutine? routine)
-    {
-        if (routine != null) World.current.routines.Stop(routine);
-    }
+    public void StopCoroutine(Coroutine? routine) => routine?.Cancel();
 
     public void StopAllCoroutines() => World.current.routines.StopAll(this);
 
     // ----- delayed calls -----
 
-    /// <summary>Calls the named parameterless method of this component after <paramref name="delay"/> seconds of game time.</summary>
-    public void Invoke(string methodName, float delay) => World.current.invokes.Add(this, methodName, ResolveMethod(methodName), delay, -1);
+    /// <summary>
+    /// Calls the named parameterless method of this component after <paramref name="delay"/> seconds
+    /// of game time. The handle cancels this call alone; <see cref="CancelInvoke(string)"/> cancels
+    /// every call of the name.
+    /// </summary>
+    public DelayedCall Invoke(string methodName, float delay) => World.current.invokes.Add(this, methodName, ResolveMethod(methodName), delay, -1);
 
-    public void InvokeRepeating(string methodName, float delay, float repeatRate)
+    /// <summary>Calls the named method after <paramref name="delay"/> seconds, then every <paramref name="repeatRate"/> seconds until cancelled.</summary>
+    public DelayedCall InvokeRepeating(string methodName, float delay, float repeatRate)
         => World.current.invokes.Add(this, methodName, ResolveMethod(methodName), delay, repeatRate);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of game time.</summary>
-    public void Invoke(Action action, float delay) => World.current.invokes.Add(this, action.Method.Name, action, delay, -1);
+    public DelayedCall Invoke(Action action, float delay) => World.current.invokes.Add(this, action.Method.Name, action, delay, -1);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds, then every <paramref name="repeatRate"/> seconds until cancelled.</summary>
+    public DelayedCall InvokeRepeating(Action action, float delay, float repeatRate)
+        => World.current.invokes.Add(this, action.Method.Name, action, delay, repeatRate);
 
     public void CancelInvoke(string methodName) => World.current.invokes.Cancel(this, methodName);
 
@@ -88,6 +100,8 @@ public abstract class Component : EngineObject
             System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.FlattenHierarchy,
             Type.EmptyTypes)
             ?? throw new MissingMethodException(GetType().Name, methodName);
+        // A method without a result becomes a direct delegate: a repeating call then costs no reflection and no garbage.
+        if (method.ReturnType == typeof(void)) return method.CreateDelegate<Action>(this);
         return () => method.Invoke(this, null);
     }
 }

@@ -1,38 +1,27 @@
 namespace BeadBurst.Engine;
 
 /// <summary>
-/// The one source of randomness of a run. Seeded once (the command line's --seed), so the same seed
-/// and the same input play the same game.
+/// The randomness of the current world (<see cref="World.random"/>): every world has its own source,
+/// seeded once, so the same seed and the same input play the same game.
 /// </summary>
 public static class Rand
 {
-    private static Random rng = new(1);
+    private static RandomSource source => WorldServices.current.random;
 
-    public static int seed { get; private set; } = 1;
+    public static int seed => source.seed;
 
-    public static void Seed(int value)
-    {
-        seed = value;
-        rng = new Random(value);
-    }
+    public static void Seed(int value) => source.Seed(value);
 
     /// <summary>An integer in [min, max); returns min when the range is empty.</summary>
-    public static int Range(int min, int max) => max <= min ? min : rng.Next(min, max);
+    public static int Range(int min, int max) => source.Range(min, max);
 
     /// <summary>A float in [min, max].</summary>
-    public static float Range(float min, float max) => min + (float)rng.NextDouble() * (max - min);
+    public static float Range(float min, float max) => source.Range(min, max);
 
     /// <summary>A float in [0, 1].</summary>
-    public static float value => (float)rng.NextDouble();
+    public static float value => source.value;
 
-    public static bool Chance(float probability) => rng.NextDouble() < probability;
+    public static bool Chance(float probability) => source.Chance(probability);
 
-    public static System.Numerics.Vector2 insideUnitCircle
-    {
-        get
-        {
-            double a = rng.NextDouble() * Math.PI * 2, r = Math.Sqrt(rng.NextDouble());
-            return new System.Numerics.Vector2((float)(Math.Cos(a) * r), (float)(Math.Sin(a) * r));
-        }
-    }
+    public static System.Numerics.Vector2 insideUnitCircle => source.insideUnitCircle;
 }

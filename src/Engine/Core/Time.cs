@@ -26,23 +26,3 @@ public static class Time
     /// <summary>Frames per second the game asks for; the desktop host paces its window to it.</summary>
     public static int targetFrameRate { get => clock.targetFrameRate; set => clock.targetFrameRate = value; }
 }
-
-/// <summary>The fixed-step clock behind <see cref="Time"/>.</summary>
-public sealed class Clock
-{
-    public double time;
-    public double unscaledTime;
-    public double sceneStartTime;
-    public float deltaTime;
-    public float timeScale = 1f;
-    public int frameCount;
-    public int targetFrameRate = 60;
-
-    internal void Advance()
-    {
-        frameCount++;
-        deltaTime = Time.fixedStep * timeScale;
-        time += deltaTime;
-        unscaledTime += Time.fixedStep;
-    }
-}

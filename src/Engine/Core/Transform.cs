@@ -15,6 +15,17 @@ public sealed class Transform
     private Quaternion localRot = Quaternion.Identity;
     private Vector3 localScl = Vector3.One;
 
+    // World values worked out from the local ones and the parents', kept until a local value of this
+    // transform or of a parent changes. Each is computed by the same arithmetic as without the cache,
+    // so a cached value is the very value a fresh computation would give.
+    private Matrix4x4 worldMatrix, inverseWorldMatrix;
+    private Quaternion worldRot;
+    private Vector3 worldScl;
+    private Stale stale = Stale.All;
+
+    [Flags]
+    private enum Stale : byte { None = 0, Matrix = 1, Inverse = 2, Rotation = 4, Scale = 8, All = Matrix | Inverse | Rotation | Scale }
+
     internal Transform(GameObject owner) { gameObject = owner; }
 
     public string name => gameObject.name;
@@ -33,9 +44,49 @@ public sealed class Transform
         }
     }
 
-    public Vector3 localPosition { get => localPos; set => localPos = value; }
-    public Quaternion localRotation { get => localRot; set => localRot = Quaternion.Normalize(value); }
-    public Vector3 localScale { get => localScl; set => localScl = value; }
+    public Vector3 localPosition
+    {
+        get => localPos;
+        set
+        {
+            localPos = value;
+            MarkStale(Stale.Matrix);
+        }
+    }
+
+    public Quaternion localRotation
+    {
+        get => localRot;
+        set
+        {
+            localRot = Quaternion.Normalize(value);
+            MarkStale(Stale.Matrix | Stale.Rotation);
+        }
+    }
+
+    public Vector3 localScale
+    {
+        get => localScl;
+        set
+        {
+            localScl = value;
+            MarkStale(Stale.Matrix | Stale.Scale);
+        }
+    }
+
+    /// <summary>
+    /// Marks world values of this transform and of everything below it as out of date. A transform
+    /// with all of <paramref name="what"/> already out of date has its whole subtree out of date
+    /// too (a matrix, rotation or scale is only brought up to date after its parent's), so the walk
+    /// stops there. The inverse matrix follows the transform's own matrix.
+    /// </summary>
+    private void MarkStale(Stale what)
+    {
+        if ((stale & what) == what) return;
+        stale |= what;
+        if ((what & Stale.Matrix) != 0) stale |= Stale.Inverse;
+        for (int i = 0; i < childList.Count; i++) childList[i].MarkStale(what);
+    }
 
     public Vector3 localEulerAngles
     {
@@ -52,30 +103,64 @@ public sealed class Transform
     public Matrix4x4 localMatrix =>
         Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
 
-    public Matrix4x4 localToWorldMatrix => parentT == null ? localMatrix : localMatrix * parentT.localToWorldMatrix;
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            if ((stale & Stale.Matrix) != 0)
+            {
+                worldMatrix = parentT == null ? localMatrix : localMatrix * parentT.localToWorldMatrix;
+                stale &= ~Stale.Matrix;
+            }
+            return worldMatrix;
+        }
+    }
 
     public Matrix4x4 worldToLocalMatrix
     {
         get
         {
-            Matrix4x4.Invert(localToWorldMatrix, out var inv);
-            return inv;
+            if ((stale & Stale.Inverse) != 0)
+            {
+                Matrix4x4.Invert(localToWorldMatrix, out inverseWorldMatrix);
+                stale &= ~Stale.Inverse;
+            }
+            return inverseWorldMatrix;
         }
     }
 
     public Vector3 position
     {
         get => parentT == null ? localPos : Vector3.Transform(localPos, parentT.localToWorldMatrix);
-        set => localPos = parentT == null ? value : Vector3.Transform(value, parentT.worldToLocalMatrix);
+        set => localPosition = parentT == null ? value : Vector3.Transform(value, parentT.worldToLocalMatrix);
     }
 
     public Quaternion rotation
     {
-        get => parentT == null ? localRot : Quaternion.Normalize(parentT.rotation * localRot);
+        get
+        {
+            if ((stale & Stale.Rotation) != 0)
+            {
+                worldRot = parentT == null ? localRot : Quaternion.Normalize(parentT.rotation * localRot);
+                stale &= ~Stale.Rotation;
+            }
+            return worldRot;
+        }
         set => localRotation = parentT == null ? value : Quaternion.Inverse(parentT.rotation) * value;
     }
 
-    public Vector3 lossyScale => parentT == null ? localScl : localScl * parentT.lossyScale;
+    public Vector3 lossyScale
+    {
+        get
+        {
+            if ((stale & Stale.Scale) != 0)
+            {
+                worldScl = parentT == null ? localScl : localScl * parentT.lossyScale;
+                stale &= ~Stale.Scale;
+            }
+            return worldScl;
+        }
+    }
 
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
     public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
@@ -112,6 +197,7 @@ public sealed class Transform
         parentT?.childList.Remove(this);
         parentT = newParent;
         newParent?.childList.Add(this);
+        MarkStale(Stale.Matrix | Stale.Rotation | Stale.Scale);
         if (worldPositionStays)
         {
             position = wp;

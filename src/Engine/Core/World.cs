@@ -2,15 +2,43 @@ namespace BeadBurst.Engine;
 
 /// <summary>
 /// The running game: every object, the clock, the scenes and the engine services, stepped one
-/// fixed frame at a time by <see cref="Step"/>. The newest world is <see cref="current"/>; the
-/// static facades (Time, Input, SceneManager…) speak to it.
+/// fixed frame at a time by <see cref="Step"/>. It owns its state (<see cref="services"/>: randomness,
+/// log, preferences and data folder, web limits, game state) so that two worlds never share any.
+/// The newest world of a thread is that thread's <see cref="current"/>; the static facades (Time,
+/// Input, SceneManager, Rand, Debug, PlayerPrefs…) speak to it.
 /// </summary>
+/// <remarks>
+/// The current world belongs to the thread and its asynchronous flow, like its services (see
+/// <see cref="WorldServices"/>): a world on another thread is never seen, and work started through
+/// <see cref="BackgroundWork"/> sees none.
+/// </remarks>
 public sealed class World
 {
-    private static World? currentWorld;
+    /// <summary>This thread's world; throws when none is running here.</summary>
+    public static World current => WorldServices.currentOrNull?.owner ?? throw new InvalidOperationException("no world is running");
 
-    public static World current => currentWorld ?? throw new InvalidOperationException("no world is running");
-    public static bool exists => currentWorld != null;
+    public static bool exists => WorldServices.currentOrNull?.owner != null;
+
+    /// <summary>What this world owns besides its objects; the facades reach it while this world is current.</summary>
+    public readonly WorldServices services;
+
+    /// <summary>This world's randomness (<see cref="Rand"/>).</summary>
+    public RandomSource random => services.random;
+
+    /// <summary>This world's log (<see cref="Debug"/>).</summary>
+    public WorldLog log => services.log;
+
+    /// <summary>This world's preference store (<see cref="PlayerPrefs"/>).</summary>
+    public PreferenceStore prefs => services.prefs;
+
+    /// <summary>This world's web limits (<see cref="WebSettings"/>).</summary>
+    public WebLimits web => services.web;
+
+    /// <summary>The data folder this world's preferences were opened in; null while they live in memory.</summary>
+    public string? dataFolder => services.prefs.folder;
+
+    /// <summary>Game state kept for this world, made on first use (see <see cref="WorldServices.GetOrAdd{T}"/>).</summary>
+    public T GetOrAdd<T>(Func<T> create) where T : class => services.GetOrAdd(create);
 
     public readonly Clock clock = new();
     public readonly RoutineRunner routines = new();
@@ -33,6 +61,8 @@ public sealed class World
     private readonly List<Component> startBatch = new();
     /// <summary>The cameras among the components, in creation order (Camera.main looks only at these).</summary>
     internal readonly List<Camera> cameras = new();
+    /// <summary>The renderers among the components, in creation order (the draw list is built from these).</summary>
+    private readonly List<Renderer> renderers = new();
     private readonly List<(EngineObject obj, double due)> destroyQueue = new();
     private Scene? pendingScene;
     private long nextComponentIndex;
@@ -44,18 +74,34 @@ public sealed class World
     /// <summary>Called after the destroy and scene-load phase of every frame (the hosts draw then).</summary>
     public event Action? frameEnded;
 
-    public World(IInputSource? inputSource = null, IAudioDevice? audioDevice = null)
+    /// <summary>
+    /// Makes a world and makes it current. It owns <paramref name="services"/> when given; else the
+    /// services current on this thread when no world owns them yet (what was set up for it: a seed,
+    /// an opened store, log sinks); else fresh ones (seed 1, preferences in memory, an empty log).
+    /// </summary>
+    public World(IInputSource? inputSource = null, IAudioDevice? audioDevice = null, WorldServices? services = null)
     {
-        currentWorld = this;
+        this.services = WorldServices.TakeFor(this, services);
+        MakeCurrent();
         physics = new Physics2DWorld(this);
         tweens = new TweenService(this);
         input = new InputState(inputSource ?? new ScriptedInput());
         ui = new UISystem(this);
         audio = new AudioSystem(audioDevice ?? new HeadlessAudioDevice());
+        StartupTimings.Mark("data folder, log, preferences; world made");
     }
 
-    /// <summary>Makes this world the current one again (tests that hold two worlds).</summary>
-    public void MakeCurrent() => currentWorld = this;
+    /// <summary>Makes this world (and its services) the current one of this thread again (tests that hold two worlds).</summary>
+    public void MakeCurrent() => services.MakeCurrent();
+
+    /// <summary>
+    /// Components made and objects or components destroyed, delayed calls and routines started,
+    /// since the world began. A frame that leaves it unchanged (as did the frame before it, whose
+    /// new components start in this one) is a steady frame, which the benchmarks hold to allocate nothing.
+    /// </summary>
+    public long changes => nextComponentIndex + destroyedCount + invokes.added + routines.started;
+
+    private long destroyedCount;
 
     public IReadOnlyList<GameObject> allObjects => objects;
     public IReadOnlyList<Component> allComponents => components;
@@ -72,6 +118,7 @@ public sealed class World
         c.hasLateUpdate = Overrides(type, nameof(Component.LateUpdate));
         components.Add(c);
         if (c is Camera cam) cameras.Add(cam);
+        if (c is Renderer r) renderers.Add(r);
         toStart.Add(c);
         Call(c, c.Awake);
         c.awoken = true;
@@ -82,16 +129,15 @@ public sealed class World
         }
     }
 
-    private static readonly Dictionary<(Type, string), bool> overrideCache = new();
+    /// <summary>Which component types override which life-cycle method: facts about the types, shared by every world and thread.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string), bool> overrideCache = new();
 
     private static bool Overrides(Type type, string method)
-    {
-        if (overrideCache.TryGetValue((type, method), out var v)) return v;
-        var m = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
-        v = m != null && m.DeclaringType != typeof(Component);
-        overrideCache[(type, method)] = v;
-        return v;
-    }
+        => overrideCache.GetOrAdd((type, method), static key =>
+        {
+            var m = key.Item1.GetMethod(key.Item2, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+            return m != null && m.DeclaringType != typeof(Component);
+        });
 
     internal void NotifyActiveChanged(GameObject go, bool active)
     {
@@ -124,7 +170,7 @@ public sealed class World
     /// </summary>
     public void Step()
     {
-        currentWorld = this;
+        MakeCurrent();
         clock.Advance();
 
         phase = FramePhase.Input;
@@ -157,6 +203,7 @@ public sealed class World
 
         phase = FramePhase.Idle;
         frameEnded?.Invoke();
+        StartupTimings.Mark("first frame stepped (the level starts)");
     }
 
     private void RunStarts()
@@ -201,6 +248,21 @@ public sealed class World
         catch (Exception e) { Debug.LogException(e); }
     }
 
+    // ----- application pause -----
+
+    /// <summary>True while the host reports the application in the background.</summary>
+    public bool applicationPaused { get; private set; }
+
+    /// <summary>The host says the application went to the background or came back; started components hear of each change once.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (paused == applicationPaused) return;
+        applicationPaused = paused;
+        MakeCurrent();
+        foreach (var c in components.ToArray())
+            if (c.started && !c.destroyed) Call(c, () => c.OnApplicationPause(paused));
+    }
+
     // ----- destruction -----
 
     internal void RequestDestroy(EngineObject obj, float delay)
@@ -212,7 +274,8 @@ public sealed class World
     private void ProcessDestroys()
     {
         if (destroyQueue.Count == 0) return;
-        var due = new List<EngineObject>();
+        var due = dueNow;
+        due.Clear();
         for (int i = destroyQueue.Count - 1; i >= 0; i--)
         {
             if (destroyQueue[i].due <= Time.timeAsDouble + 1e-6)
@@ -223,13 +286,18 @@ public sealed class World
         }
         due.Reverse();
         foreach (var o in due) DestroyNow(o);
+        due.Clear();
         Compact();
     }
+
+    /// <summary>The objects whose destroy falls due this frame (kept, so a frame without destroys makes no list).</summary>
+    private readonly List<EngineObject> dueNow = new();
 
     /// <summary>Tears an object down at once (the end-of-frame work of Destroy).</summary>
     internal void DestroyNow(EngineObject obj)
     {
         if (obj.destroyed) return;
+        destroyedCount++;
         switch (obj)
         {
             case GameObject go:
@@ -269,6 +337,7 @@ public sealed class World
         components.RemoveAll(c => c.destroyed);
         toStart.RemoveAll(c => c.destroyed);
         cameras.RemoveAll(c => c.destroyed);
+        renderers.RemoveAll(r => r.destroyed);
         physics.RemoveDestroyed();
     }
 
@@ -293,7 +362,7 @@ public sealed class World
     /// <summary>Loads a scene at once (the host's first scene; tests).</summary>
     public void LoadSceneNow(Scene scene)
     {
-        currentWorld = this;
+        MakeCurrent();
         foreach (var go in objects.ToArray())
             if (go.transform.parent == null && !go.survivesSceneLoad && !go.destroyed) DestroyNow(go);
         destroyQueue.RemoveAll(d => d.obj.destroyed);
@@ -302,6 +371,7 @@ public sealed class World
         clock.sceneStartTime = clock.time;
         scene.build();
         sceneLoaded?.Invoke(scene);
+        StartupTimings.Mark("first scene built");
     }
 
     private void LoadPendingScene()
@@ -321,9 +391,10 @@ public sealed class World
     {
         drawList.Clear();
         drawList.space = DrawSpace.World;
-        foreach (var c in components)
+        for (int i = 0; i < renderers.Count; i++)
         {
-            if (c is not Renderer r || r.space != DrawSpace.World || !r.started || !r.isActiveAndEnabled) continue;
+            var r = renderers[i];
+            if (r.space != DrawSpace.World || !r.started || !r.isActiveAndEnabled) continue;
             drawList.layer = r.sortingLayer;
             drawList.order = r.sortingOrder;
             drawList.depth = r.transform.position.Z;
@@ -340,7 +411,7 @@ public sealed class World
     /// <summary>Builds the draw list and hands it to the renderer with the main camera's view.</summary>
     public void Render(IRenderer renderer)
     {
-        currentWorld = this;
+        MakeCurrent();
         var list = BuildDrawList();
         var cam = Camera.main;
         var view = new CameraView(cam?.transform.position.XY() ?? System.Numerics.Vector2.Zero, cam?.orthographicSize ?? 6.4f,
@@ -377,5 +448,3 @@ public sealed class World
     public List<T> FindObjectsOfType<T>() where T : Component
         => components.OfType<T>().Where(c => !c.destroyed && c.gameObject.activeInHierarchy).ToList();
 }
-
-public enum FramePhase { Idle, Input, Triggers, Start, Update, Routines, Tweens, LateUpdate, Destroy }

@@ -11,14 +11,13 @@ public sealed class InputState
     internal InputState(IInputSource source)
     {
         this.source = source;
-        now = before = new InputSnapshot { keysHeld = new HashSet<KeyCode>() };
+        now = before = new InputSnapshot();
     }
 
     internal void BeginFrame(ScreenInfo screen)
     {
         before = now;
         now = source.Poll();
-        now.keysHeld ??= new HashSet<KeyCode>();
     }
 
     public Vector2 pointer => now.pointer;
@@ -31,21 +30,4 @@ public sealed class InputState
     public bool Key(KeyCode k) => now.keysHeld.Contains(k);
     public bool KeyDown(KeyCode k) => now.keysHeld.Contains(k) && !before.keysHeld.Contains(k);
     public bool KeyUp(KeyCode k) => !now.keysHeld.Contains(k) && before.keysHeld.Contains(k);
-}
-
-/// <summary>The static input facade the game reads. Mouse stands for touch; Escape is the Back key.</summary>
-public static class Input
-{
-    private static InputState state => World.current.input;
-
-    /// <summary>Pointer in screen pixels, origin bottom-left.</summary>
-    public static Vector3 mousePosition => new(state.pointer, 0);
-    public static float mouseWheel => state.wheel;
-    public static bool GetMouseButton(int button) => state.Held(button);
-    public static bool GetMouseButtonDown(int button) => state.Down(button);
-    public static bool GetMouseButtonUp(int button) => state.Up(button);
-    public static bool GetKey(KeyCode key) => state.Key(key);
-    public static bool GetKeyDown(KeyCode key) => state.KeyDown(key);
-    public static bool GetKeyUp(KeyCode key) => state.KeyUp(key);
-    public static bool backPressed => state.KeyDown(KeyCode.Escape);
 }

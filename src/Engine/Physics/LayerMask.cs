@@ -1,12 +1,12 @@
 namespace BeadBurst.Engine;
 
-/// <summary>A set of layers as bits (bit n = layer n), with the table of layer names.</summary>
+/// <summary>A set of layers as bits (bit n = layer n), with the table of layer names (one per world).</summary>
 public struct LayerMask
 {
     public const int layerCount = 32;
     public const int AllLayers = ~0;
 
-    private static readonly string[] names = DefaultNames();
+    private static string[] names => WorldServices.current.layerNames;
 
     public int value;
 
@@ -34,14 +34,14 @@ public struct LayerMask
 
     public static string LayerToName(int layer) => layer >= 0 && layer < layerCount ? names[layer] : "";
 
-    /// <summary>Names a layer (the scene setup does this once for the layers it uses).</summary>
+    /// <summary>Names a layer of the current world (the scene setup does this once for the layers it uses).</summary>
     public static void SetLayerName(int layer, string layerName)
     {
         if (layer < 0 || layer >= layerCount) throw new ArgumentOutOfRangeException(nameof(layer));
         names[layer] = layerName;
     }
 
-    private static string[] DefaultNames()
+    internal static string[] DefaultNames()
     {
         var n = new string[layerCount];
         Array.Fill(n, "");

@@ -1,8 +1,5 @@
 namespace BeadBurst.Engine;
 
-/// <summary>The kinds of value the preference store keeps.</summary>
-public enum PrefKind { Int, Float, String }
-
 /// <summary>One typed preference entry.</summary>
 public readonly record struct PrefValue(PrefKind kind, int intValue = 0, float floatValue = 0f, string? stringValue = null)
 {

@@ -77,14 +77,4 @@ internal static class PrefsFile
         }
         return ms.ToArray();
     }
-
-    /// <summary>Moves an unreadable file aside so it can be looked at later; returns its new path.</summary>
-    public static string MoveAside(string path)
-    {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        for (int i = 1; File.Exists(aside); i++) aside = $"{path}.corrupt-{stamp}-{i}";
-        File.Move(path, aside);
-        return aside;
-    }
 }

@@ -2,21 +2,6 @@ using System.Numerics;
 
 namespace BeadBurst.Engine;
 
-/// <summary>Window size in real pixels, set by the host.</summary>
-public sealed class ScreenInfo
-{
-    public int width = 540;
-    public int height = 960;
-    public bool fullScreen;
-}
-
-public static class Screen
-{
-    public static int width => World.current.screen.width;
-    public static int height => World.current.screen.height;
-    public static bool fullScreen { get => World.current.screen.fullScreen; set => World.current.screen.fullScreen = value; }
-}
-
 /// <summary>An orthographic camera looking along +z; its size is half the visible height in world units.</summary>
 public sealed class Camera : Component
 {

@@ -35,8 +35,3 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     public Color32 To32() => new(B(r), B(g), B(b), B(a));
     private static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }
-
-public readonly record struct Color32(byte r, byte g, byte b, byte a = 255)
-{
-    public Color ToColor() => new(r / 255f, g / 255f, b / 255f, a / 255f);
-}

@@ -1,107 +1,95 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace BeadBurst.Engine;
 
-public enum DrawSpace { World, Screen }
-
-public enum DrawKind { Sprite, Sphere, Circle, Ring, Rect, Line, Polyline, Triangle, Text, ClipBegin, ClipEnd }
-
-public enum TextAlign { Left, Center, Right }
-
 /// <summary>
-/// One primitive to draw. World commands are in world units (y up); screen commands are in the
-/// canvas's virtual pixels (origin bottom-left, y up), scaled to the window by the backend.
+/// Collects the frame's drawing; renderers add to it, the backend executes it in paint order. The
+/// commands stay where they were added: <see cref="Sort"/> orders a small key per command (space,
+/// layer, order, depth and insertion packed into 128 bits) in place, and <see cref="this[int]"/>
+/// reads the commands through it.
 /// </summary>
-public struct DrawCommand
+public sealed class DrawList : IReadOnlyList<DrawCommand>
 {
-    public DrawKind kind;
-    public DrawSpace space;
-    public int layer;
-    public int order;
-    public float depth;
-    public long sequence;
-
-    public Texture2D? texture;
-    public RectInt source;
-    /// <summary>Sprites: maps the unit quad (0..1, 0..1) to the target space.</summary>
-    public Matrix3x2 quad;
-    public Vector2 a, b, c;
-    public float radius, thickness, cornerRadius;
-    public Quaternion rotation;
-    public Color color;
-    public Vector2[]? points;
-    public string? text;
-    public float fontSize;
-    public TextAlign align;
-    public bool bold;
-}
-
-/// <summary>Collects the frame's drawing in paint order; renderers add to it, the backend executes it.</summary>
-public sealed class DrawList
-{
-    private List<DrawCommand> commands = new();
-    private long sequence;
+    private DrawCommand[] commands = new DrawCommand[256];
+    private UInt128[] keys = new UInt128[256];
+    private int count;
 
     /// <summary>Sort keys applied to what is added next.</summary>
     public DrawSpace space;
     public int layer, order;
     public float depth;
 
-    public IReadOnlyList<DrawCommand> items => commands;
+    /// <summary>The commands, in paint order once sorted (for tests and tools; the backend reads <see cref="this[int]"/>).</summary>
+    public IReadOnlyList<DrawCommand> items => this;
 
-    public void Clear()
+    public int Count => count;
+
+    /// <summary>The <paramref name="i"/>-th command in paint order (in insertion order before <see cref="Sort"/>), without copying it.</summary>
+    public ref readonly DrawCommand this[int i]
     {
-        commands.Clear();
-        sequence = 0;
+        get
+        {
+            if ((uint)i >= (uint)count) throw new ArgumentOutOfRangeException(nameof(i));
+            return ref commands[IndexOf(keys[i])];
+        }
     }
+
+    DrawCommand IReadOnlyList<DrawCommand>.this[int i] => this[i];
+
+    public IEnumerator<DrawCommand> GetEnumerator()
+    {
+        for (int i = 0; i < count; i++) yield return this[i];
+    }
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+
+    public void Clear() => count = 0;
 
     private void Add(DrawCommand c)
     {
+        if (count == commands.Length)
+        {
+            Array.Resize(ref commands, count * 2);
+            Array.Resize(ref keys, count * 2);
+        }
         c.space = space;
         c.layer = layer;
         c.order = order;
         c.depth = depth;
-        c.sequence = sequence++;
-        commands.Add(c);
+        c.sequence = count;
+        commands[count] = c;
+        keys[count] = Key(c, count);
+        count++;
     }
 
     /// <summary>Sorts by space (world first), layer, order, depth (farther first) and then insertion.</summary>
-    public void Sort()
-    {
-        // The commands are large structs, so the sort moves small keys and then places each command once.
-        int n = commands.Count;
-        if (keys.Length < n) keys = new SortKey[Math.Max(n, keys.Length * 2)];
-        var unsorted = CollectionsMarshal.AsSpan(commands);
-        for (int i = 0; i < n; i++)
-        {
-            ref readonly var c = ref unsorted[i];
-            keys[i] = new SortKey(c.space, c.layer, c.order, c.depth, c.sequence, i);
-        }
-        keys.AsSpan(0, n).Sort();
-        spare.Clear();
-        for (int i = 0; i < n; i++) spare.Add(unsorted[keys[i].index]);
-        (commands, spare) = (spare, commands);
-    }
+    public void Sort() => keys.AsSpan(0, count).Sort();
 
-    private SortKey[] keys = Array.Empty<SortKey>();
-    private List<DrawCommand> spare = new();
+    private const int IndexBits = 31;
 
-    /// <summary>A command's place in the paint order (IComparable, so the sort calls it directly).</summary>
-    private readonly record struct SortKey(DrawSpace space, int layer, int order, float depth, long sequence, int index)
-        : IComparable<SortKey>
+    private static int IndexOf(UInt128 key) => (int)(ulong)(key & ((1u << IndexBits) - 1));
+
+    /// <summary>A command's place in the paint order: space (1 bit), layer and order (32 bits each), depth (32), insertion (31).</summary>
+    private static UInt128 Key(in DrawCommand c, int index)
+        => ((UInt128)(uint)c.space << 127)
+           | ((UInt128)Biased(c.layer) << 95)
+           | ((UInt128)Biased(c.order) << 63)
+           | ((UInt128)FartherFirst(c.depth) << IndexBits)
+           | (uint)index;
+
+    private static uint Biased(int v) => (uint)v ^ 0x8000_0000u;
+
+    /// <summary>
+    /// Depth as an unsigned number that grows as the depth shrinks, so the farthest sorts first; both
+    /// zeros are one depth and NaN comes after every number, as <see cref="float.CompareTo(float)"/> orders them.
+    /// </summary>
+    private static uint FartherFirst(float d)
     {
-        public int CompareTo(SortKey other)
-        {
-            int r = ((int)space).CompareTo((int)other.space);
-            if (r != 0) return r;
-            r = layer.CompareTo(other.layer);
-            if (r != 0) return r;
-            r = order.CompareTo(other.order);
-            if (r != 0) return r;
-            r = other.depth.CompareTo(depth);
-            return r != 0 ? r : sequence.CompareTo(other.sequence);
-        }
+        if (float.IsNaN(d)) return uint.MaxValue;
+        if (d == 0) d = 0;
+        uint bits = BitConverter.SingleToUInt32Bits(d);
+        uint ascending = (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
+        return ~ascending;
     }
 
     public void Sprite(Sprite sprite, Matrix3x2 world, Color tint, bool flipX = false)

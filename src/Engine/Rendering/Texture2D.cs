@@ -31,35 +31,3 @@ public sealed class Texture2D
     /// <summary>Marks the pixels as changed so the backend uploads them again.</summary>
     public void Apply() => version++;
 }
-
-/// <summary>A rectangle of a texture with a pivot, drawn at pixelsPerUnit pixels per world unit.</summary>
-public sealed class Sprite
-{
-    public readonly Texture2D texture;
-    public readonly RectInt rect;
-    public readonly System.Numerics.Vector2 pivot;
-    public readonly float pixelsPerUnit;
-    public string name => texture.name;
-
-    public Sprite(Texture2D texture, float pixelsPerUnit = 100f, RectInt? rect = null, System.Numerics.Vector2? pivot = null)
-    {
-        this.texture = texture;
-        this.rect = rect ?? new RectInt(0, 0, texture.width, texture.height);
-        this.pivot = pivot ?? new System.Numerics.Vector2(0.5f, 0.5f);
-        this.pixelsPerUnit = pixelsPerUnit;
-    }
-
-    /// <summary>Size in world units.</summary>
-    public System.Numerics.Vector2 size => new(rect.width / pixelsPerUnit, rect.height / pixelsPerUnit);
-}
-
-public readonly record struct RectInt(int x, int y, int width, int height);
-
-/// <summary>An axis-aligned rectangle in floats (x, y is the lower-left corner when y points up).</summary>
-public readonly record struct Rect(float x, float y, float width, float height)
-{
-    public float xMax => x + width;
-    public float yMax => y + height;
-    public System.Numerics.Vector2 center => new(x + width / 2, y + height / 2);
-    public bool Contains(System.Numerics.Vector2 p) => p.X >= x && p.X <= xMax && p.Y >= y && p.Y <= yMax;
-}

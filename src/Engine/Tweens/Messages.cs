@@ -10,7 +10,8 @@ namespace BeadBurst.Engine;
 internal static class Messages
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
-    private static readonly Dictionary<(Type, string, Type?), MethodInfo?> cache = new();
+    /// <summary>Which method a name finds on a type: facts about the types, shared by every world and thread.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string, Type?), MethodInfo?> cache = new();
 
     /// <summary>Sends the call; returns how many components received it.</summary>
     public static int Send(EngineObject target, string method, object? arg)
@@ -59,7 +60,7 @@ internal static class Messages
             else if (ps.Length == 1 && argType != null && ps[0].ParameterType.IsAssignableFrom(argType)) withArg ??= candidate;
         }
         m = withArg ?? noArgs;
-        cache[(type, name, argType)] = m;
+        cache.TryAdd((type, name, argType), m);
         return m;
     }
 }

@@ -15,8 +15,9 @@ internal sealed class UIPainter
     public void Paint(DrawList target, IReadOnlyList<Canvas> canvases, float mainScale)
     {
         list = target;
-        foreach (var canvas in canvases)
+        for (int c = 0; c < canvases.Count; c++)
         {
+            var canvas = canvases[c];
             list.layer = 0;
             list.order = canvas.sortingOrder;
             list.depth = 0;

@@ -5,7 +5,8 @@ namespace BeadBurst.Engine;
 
 /// <summary>
 /// Decodes PNG pictures (every colour type and bit depth, not interlaced) into textures, for
-/// pictures that arrive from the network or from the picture cache.
+/// pictures that arrive from the network or from the picture cache. It reads no world state, so
+/// it may run on any thread; the texture it makes belongs to whoever hands it to a world.
 /// </summary>
 public static class PictureDecoder
 {

@@ -11,8 +11,12 @@ public static class UrlOpener
 {
     private static readonly string[] allowedSchemes = { Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto };
 
-    /// <summary>When set, receives every accepted address instead of the platform (tests, headless runs).</summary>
-    public static Func<Uri, bool>? handler;
+    /// <summary>When set, receives every accepted address instead of the platform (tests, headless runs); one per world.</summary>
+    public static Func<Uri, bool>? handler
+    {
+        get => WorldServices.current.urlHandler;
+        set => WorldServices.current.urlHandler = value;
+    }
 
     /// <summary>True for an absolute http, https or mailto address.</summary>
     public static bool IsAllowed(string? url, out Uri? uri)
@@ -32,7 +36,7 @@ public static class UrlOpener
             Debug.LogWarning($"not opening \"{url}\": only http, https and mailto addresses are opened");
             return false;
         }
-        if (handler != null) return handler(uri!);
+        if (handler is { } h) return h(uri!);
         return Launch(uri!);
     }
 

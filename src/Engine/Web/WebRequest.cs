@@ -7,7 +7,11 @@ namespace BeadBurst.Engine;
 /// One GET request, run in the background and polled from the main thread: a routine can
 /// <c>yield return</c> it and resumes once it is done. When it ends, either <see cref="error"/>
 /// holds a text saying why it failed, or <see cref="bytes"/> and <see cref="text"/> hold the body.
-/// Only http and https addresses are fetched.
+/// Only http and https addresses are fetched. Every request ends within its time-out: whatever the
+/// background work is waiting for (a name lookup, a trickling answer), the main thread that polls
+/// the request ends it with a time-out error once the time is up, and any failure of the
+/// background work ends it with that failure. The limits of the current world are read when the
+/// request starts, on the calling thread; the background work sees no world and is handed all it needs.
 /// </summary>
 public sealed class WebRequest : IYieldInstruction
 {
@@ -21,6 +25,9 @@ public sealed class WebRequest : IYieldInstruction
 
     public readonly string url;
     private readonly CancellationTokenSource cancel = new();
+    private readonly System.Diagnostics.Stopwatch age = System.Diagnostics.Stopwatch.StartNew();
+    private TimeSpan timeout;
+    private int finished;
     private volatile bool done;
     private volatile bool aborted;
     private string? errorText;
@@ -35,9 +42,11 @@ public sealed class WebRequest : IYieldInstruction
     /// <summary>Starts a GET of <paramref name="url"/>; returns at once.</summary>
     public static WebRequest Get(string url)
     {
-        var request = new WebRequest(url);
+        var limits = WorldServices.current.web;
+        var request = new WebRequest(url) { timeout = TimeSpan.FromSeconds(limits.EffectiveTimeoutSeconds()) };
+        long maxBytes = limits.maxBytes;
         if (!IsWebAddress(url, out var uri)) request.Finish(null, $"not an http or https address: {url}");
-        else _ = request.RunAsync(uri!, TimeSpan.FromSeconds(Math.Max(0.001f, WebSettings.timeoutSeconds)), WebSettings.maxBytes);
+        else _ = BackgroundWork.Run(() => request.RunAsync(uri!, maxBytes));
         return request;
     }
 
@@ -51,19 +60,27 @@ public sealed class WebRequest : IYieldInstruction
         return true;
     }
 
-    public bool isDone => done;
-    public bool keepWaiting => !done;
+    public bool isDone
+    {
+        get
+        {
+            if (!done && age.Elapsed >= timeout) TimeOut();
+            return done;
+        }
+    }
+
+    public bool keepWaiting => !isDone;
 
     /// <summary>Why the request failed, or null (also null while it runs).</summary>
-    public string? error => done ? errorText : null;
+    public string? error => isDone ? errorText : null;
 
     /// <summary>The body, or null while running and after a failure.</summary>
-    public byte[]? bytes => done ? body : null;
+    public byte[]? bytes => isDone ? body : null;
 
     /// <summary>The body as UTF-8 text ("" while running and after a failure).</summary>
-    public string text => done && body != null ? bodyText ??= Encoding.UTF8.GetString(body) : "";
+    public string text => isDone && body != null ? bodyText ??= Encoding.UTF8.GetString(body) : "";
 
-    /// <summary>The body decoded as a PNG picture, or null when it is none.</summary>
+    /// <summary>The body decoded as a PNG picture (on the calling thread), or null when it is none.</summary>
     public Texture2D? texture => bytes is { } b ? textureValue ??= PictureDecoder.Decode(b, url, out _) : null;
 
     private Texture2D? textureValue;
@@ -77,7 +94,17 @@ public sealed class WebRequest : IYieldInstruction
         catch (ObjectDisposedException) { }
     }
 
-    private async Task RunAsync(Uri uri, TimeSpan timeout, long maxBytes)
+    /// <summary>The time is up: the request ends now, and the background work is told to stop.</summary>
+    private void TimeOut()
+    {
+        Finish(null, TimedOut());
+        try { cancel.Cancel(); }
+        catch (ObjectDisposedException) { }
+    }
+
+    private string TimedOut() => $"timed out after {timeout.TotalSeconds:0.###} s";
+
+    private async Task RunAsync(Uri uri, long maxBytes)
     {
         cancel.CancelAfter(timeout);
         try
@@ -99,14 +126,11 @@ public sealed class WebRequest : IYieldInstruction
         }
         catch (OperationCanceledException)
         {
-            Finish(null, aborted ? "aborted" : $"timed out after {timeout.TotalSeconds:0.###} s");
+            Finish(null, aborted ? "aborted" : TimedOut());
         }
-        catch (HttpRequestException e)
+        catch (Exception e)
         {
-            Finish(null, e.Message);
-        }
-        catch (IOException e)
-        {
+            // a redirect to another scheme, a broken answer, anything: the request ends with the reason
             Finish(null, e.Message);
         }
         finally
@@ -129,8 +153,10 @@ public sealed class WebRequest : IYieldInstruction
         return ms.ToArray();
     }
 
+    /// <summary>Ends the request once: the first of the background work, an abort or the time-out wins.</summary>
     private void Finish(byte[]? data, string? failure)
     {
+        if (Interlocked.Exchange(ref finished, 1) != 0) return;
         body = failure == null ? data : null;
         errorText = failure;
         done = true; // last: the main thread reads the fields only after it sees this

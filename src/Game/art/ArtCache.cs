@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>Makes each picture once per key and hands back the same object afterwards.</summary>
 internal sealed class ArtCache<TKey, TValue> where TKey : notnull

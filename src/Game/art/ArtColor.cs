@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>Colour helpers for the procedural pictures (HSV, mixing, lightening).</summary>
 internal static class ArtColor

@@ -1,7 +1,7 @@
 using BeadBurst.Engine;
 using Color = BeadBurst.Engine.Color;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>The fixed colours of the game's pictures.</summary>
 public static class ArtPalette

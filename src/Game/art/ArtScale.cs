@@ -1,7 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>
 /// Sizes shared by the pictures. World sprites are drawn at <see cref="WorldPixelsPerUnit"/>, so a

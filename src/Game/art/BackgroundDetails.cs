@@ -2,7 +2,7 @@ using System.Numerics;
 using BeadBurst.Engine;
 using Color = BeadBurst.Engine.Color;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>Scattered small things of a background: clouds, stars, flowers, pebbles, cracks, fireflies.</summary>
 internal static class BackgroundDetails

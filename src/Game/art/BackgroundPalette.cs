@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>The colours of one background theme.</summary>
 internal sealed record BackgroundPalette(Color skyTop, Color skyHorizon, Color glow, Color farHills, Color nearHills,

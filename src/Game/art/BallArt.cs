@@ -2,7 +2,7 @@ using System.Numerics;
 using BeadBurst.Engine;
 using Color = BeadBurst.Engine.Color;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>
 /// The surface maps of the balls (equirectangular, <see cref="SurfaceWidth"/> × <see cref="SurfaceHeight"/>,

@@ -1,4 +1,5 @@
-namespace BeadBurst.Game;
+
+namespace BeadBurst.Game.Art;
 
 /// <summary>
 /// The look of a ball, one value per ball kind in the same order as the kinds of the chain code

@@ -2,7 +2,7 @@ using System.Numerics;
 using BeadBurst.Engine;
 using Color = BeadBurst.Engine.Color;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>
 /// The bosses: a painted body per kind (1.6 units across at <see cref="ArtScale.WorldPixelsPerUnit"/>),
@@ -39,7 +39,7 @@ public static class BossArt
         {
             var rest = HandOffsets[i] + new Vector2(0, 0.04f * MathF.Sin(time * 3.2f + i * 1.6f));
             var raised = HandOffsets[i] * new Vector2(1.05f, 0) + new Vector2(0, 0.35f);
-            var at = Vector2.Lerp(rest, raised, pose.handRaise[i]);
+            var at = Vector2.Lerp(rest, raised, pose.HandRaise(i));
             var hand = Matrix3x2.CreateScale(scale * (i == 1 ? -1 : 1), scale) * Matrix3x2.CreateTranslation(position + pose.offset * scale + at * scale);
             list.Sprite(Hand(kind), hand, pose.tint);
         }

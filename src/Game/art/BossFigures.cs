@@ -2,7 +2,7 @@ using System.Numerics;
 using BeadBurst.Engine;
 using Color = BeadBurst.Engine.Color;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>The painted body of each boss on a 320 × 320 canvas (the figure's centre at (160, 170)).</summary>
 internal static class BossFigures

@@ -1,16 +1,20 @@
 using System.Numerics;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>How a boss stands at a moment of one of its animations: a pure function of name and time.</summary>
-internal readonly record struct BossPose(Vector2 offset, Vector2 scale, float tilt, float[] handRaise, Color tint)
+/// <remarks>The hands' raise (0 at rest, 1 up) is one number a hand, right then left: a pose is a plain value, made every frame without garbage.</remarks>
+internal readonly record struct BossPose(Vector2 offset, Vector2 scale, float tilt, float raiseRight, float raiseLeft, Color tint)
 {
+    /// <summary>How far hand <paramref name="i"/> (0 right, 1 left) is raised.</summary>
+    public float HandRaise(int i) => i == 0 ? raiseRight : raiseLeft;
+
     public static BossPose For(string animation, float t)
     {
         float bob = 0.05f * MathF.Sin(t * MathF.Tau / 1.6f);
         float breathe = 0.02f * MathF.Sin(t * MathF.Tau / 1.6f + 0.8f);
-        var idle = new BossPose(new Vector2(0, bob), new Vector2(1 + breathe, 1 - breathe), 0f, new[] { 0f, 0f }, Color.white);
+        var idle = new BossPose(new Vector2(0, bob), new Vector2(1 + breathe, 1 - breathe), 0f, 0f, 0f, Color.white);
         switch (animation)
         {
             case "ban tay phai" or "bantayphai":
@@ -40,8 +44,7 @@ internal readonly record struct BossPose(Vector2 offset, Vector2 scale, float ti
     {
         float k = Math.Clamp(t / 0.5f, 0f, 1f);
         float push = MathF.Sin(MathF.PI * k);
-        var raise = new[] { hand is 0 or -1 ? push : 0f, hand is 1 or -1 ? push : 0f };
         float tilt = hand == 0 ? -0.12f * push : hand == 1 ? 0.12f * push : 0f;
-        return idle with { scale = idle.scale * (1 + 0.1f * push), tilt = tilt, handRaise = raise };
+        return idle with { scale = idle.scale * (1 + 0.1f * push), tilt = tilt, raiseRight = hand is 0 or -1 ? push : 0f, raiseLeft = hand is 1 or -1 ? push : 0f };
     }
 }

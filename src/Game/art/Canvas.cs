@@ -2,7 +2,7 @@ using System.Numerics;
 using BeadBurst.Engine;
 using Color = BeadBurst.Engine.Color;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>A signed distance in pixels at a pixel centre (negative inside).</summary>
 internal delegate float Shape(Vector2 p);

@@ -2,7 +2,7 @@ using System.Numerics;
 using BeadBurst.Engine;
 using Color = BeadBurst.Engine.Color;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>
 /// The character beside the cannon, a round green cat put together from painted parts and posed
@@ -27,8 +27,8 @@ public static class CharacterArt
         var root = Matrix3x2.CreateScale(flipX ? -scale : scale, scale) * Matrix3x2.CreateTranslation(position + new Vector2(0, pose.lift * scale));
         var white = Color.white;
         list.Sprite(tail.Value, Matrix3x2.CreateRotation(0.6f + pose.tailAngle * 0.5f) * Matrix3x2.CreateTranslation(-0.2f, 0.22f) * root, white);
-        foreach (var x in new[] { -0.16f, 0.16f })
-            list.Sprite(foot.Value, Matrix3x2.CreateTranslation(x, 0.06f) * root, white);
+        for (int side = -1; side <= 1; side += 2)
+            list.Sprite(foot.Value, Matrix3x2.CreateTranslation(side * 0.16f, 0.06f) * root, white);
         var bodyAt = Matrix3x2.CreateScale(pose.squash) * Matrix3x2.CreateTranslation(0, 0.36f * pose.squash.Y) * root;
         list.Sprite(body.Value, bodyAt, white);
         list.Sprite(paw.Value, Matrix3x2.CreateTranslation(pose.pawLeft) * root, white);

@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>The faces of the character beside the cannon.</summary>
 public enum CharacterFace { Open, Blink, Happy, Sad }

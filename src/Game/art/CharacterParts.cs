@@ -2,7 +2,7 @@ using System.Numerics;
 using BeadBurst.Engine;
 using Color = BeadBurst.Engine.Color;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>The painted parts of the character, a round green cat: body, head per face, paw, foot, tail.</summary>
 internal static class CharacterParts

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>Where the character's parts are at a moment of an animation (world units from its feet, y up).</summary>
 internal readonly record struct CharacterPose(float lift, Vector2 squash, float headTilt, float headDrop,

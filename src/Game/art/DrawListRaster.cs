@@ -2,7 +2,7 @@ using System.Numerics;
 using BeadBurst.Engine;
 using Color = BeadBurst.Engine.Color;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>
 /// Paints a draw list onto a canvas in software (world units mapped to pixels), so procedural
@@ -29,7 +29,7 @@ internal sealed class DrawListRaster
 
     public void Paint(DrawList list)
     {
-        foreach (var c in list.items) Paint(c);
+        for (int i = 0; i < list.Count; i++) Paint(list[i]);
     }
 
     private void Paint(DrawCommand c)

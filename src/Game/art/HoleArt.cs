@@ -2,7 +2,7 @@ using System.Numerics;
 using BeadBurst.Engine;
 using Color = BeadBurst.Engine.Color;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>The hole at the end of a path: a dark pit inside a stone and gold ring (0.96 units across).</summary>
 public static class HoleArt

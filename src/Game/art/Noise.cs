@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>Deterministic hash-based value noise for textures (same seed, same picture).</summary>
 internal static class Noise

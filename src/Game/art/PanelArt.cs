@@ -2,7 +2,7 @@ using System.Numerics;
 using BeadBurst.Engine;
 using Color = BeadBurst.Engine.Color;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>
 /// Interface pictures, made at one texture pixel per virtual pixel (<see cref="ArtScale.UiPixelsPerUnit"/>):

@@ -2,7 +2,7 @@ using System.Numerics;
 using BeadBurst.Engine;
 using Color = BeadBurst.Engine.Color;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>
 /// The groove a chain rolls in: a soft shadow, a dark rim, the groove bed a little darker than the
@@ -14,15 +14,11 @@ public static class PathArt
 
     public static PathStyle Style(BackgroundTheme theme) => styles.Get(theme);
 
-    /// <summary>Adds the path's strokes to a draw list (world units).</summary>
-    public static void Draw(DrawList list, Vector2[] points, PathStyle style)
-    {
-        foreach (var s in style.strokes)
-        {
-            var pts = s.offsetY == 0 ? points : points.Select(p => p + new Vector2(0, s.offsetY)).ToArray();
-            list.Polyline(pts, s.width, s.color);
-        }
-    }
+    /// <summary>Adds the path's strokes to a draw list (world units), once; a path drawn every frame keeps its <see cref="Groove"/>.</summary>
+    public static void Draw(DrawList list, Vector2[] points, PathStyle style) => Groove(points, style).Draw(list);
+
+    /// <summary>A path's strokes made once (each stroke's own offset copy of the points), to draw every frame without garbage.</summary>
+    public static PathGroove Groove(Vector2[] points, PathStyle style) => new(points, style);
 
     private static PathStyle Make(BackgroundTheme theme)
     {

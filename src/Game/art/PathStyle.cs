@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>One stroke of the path drawing: a polyline of this width (world units) and colour.</summary>
 public readonly record struct PathStroke(float width, Color color, float offsetY = 0f);

@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>Writes a texture as an 8-bit RGBA PNG (for looking at generated pictures and for tests).</summary>
 public static class PngWriter

@@ -2,7 +2,7 @@ using System.Numerics;
 using BeadBurst.Engine;
 using Color = BeadBurst.Engine.Color;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>Boss projectiles as world sprites (0.48 units; the missile 0.32 × 0.64, nose up).</summary>
 public static class ProjectileArt

@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>
 /// What the bosses fire: fire balls (boss 1-plus and 2 throw <see cref="FireBall"/>, bosses 4 and 7

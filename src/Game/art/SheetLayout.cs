@@ -1,7 +1,7 @@
 using BeadBurst.Engine;
 using Color = BeadBurst.Engine.Color;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>Places pictures left to right in rows on a checker-free neutral sheet.</summary>
 internal sealed class SheetLayout

@@ -2,7 +2,7 @@ using System.Numerics;
 using BeadBurst.Engine;
 using Color = BeadBurst.Engine.Color;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Art;
 
 /// <summary>The rounded five-pointed star of the ratings, filled (gold) or empty (a dim socket).</summary>
 internal static class StarShape

@@ -1,7 +1,9 @@
 using System.Collections;
 using BeadBurst.Engine;
+using BeadBurst.Game.Persistence;
+using BeadBurst.Game.Util;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio;
 
 /// <summary>
 /// Plays one background track at a time, fading the old one out before each change. Its on/off
@@ -23,8 +25,10 @@ public sealed class Music : Component
     private const float FADE_WAIT = 0.1f;
     private const float SILENT = 0.1f;
 
+    private static readonly WorldStatic<Music?> inWorld = new();
+
     /// <summary>The newest music component; none once it is destroyed.</summary>
-    public static Music? instance;
+    public static Music? instance { get => inWorld.value; set => inWorld.value = value; }
 
     /// <summary>The source that plays the music; its loop flag and first volume are set by the scene.</summary>
     public AudioSource? audioSource;

@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio;
 
 /// <summary>A holder of extra effect clips; nothing in the game reads it.</summary>
 public sealed class OtherSound : Component

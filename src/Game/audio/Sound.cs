@@ -1,6 +1,8 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Persistence;
+using BeadBurst.Game.Util;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Audio;
 
 /// <summary>
 /// Plays short effects and button clicks as overlapping one-shots. Its on/off switch lives in the
@@ -44,8 +46,10 @@ public sealed class Sound : Component
 
     public const string ENABLED_KEY = "sound_enabled";
 
+    private static readonly WorldStatic<Sound?> inWorld = new();
+
     /// <summary>The newest sound component; none once it is destroyed.</summary>
-    public static Sound? instance;
+    public static Sound? instance { get => inWorld.value; set => inWorld.value = value; }
 
     /// <summary>Plays every effect and click; each game-event effect sets its volume.</summary>
     public AudioSource? audioSource;
@@ -56,8 +60,27 @@ public sealed class Sound : Component
     /// <summary>Clicks indexed by <see cref="Button"/>.</summary>
     public List<AudioClip?> buttonClips = new();
 
-    /// <summary>Effects indexed by <see cref="Others"/>.</summary>
+    /// <summary>Effects indexed by <see cref="Others"/>; an empty slot is filled from the <see cref="SoundBank"/> when first played.</summary>
     public List<AudioClip?> otherClips = new();
+
+    /// <summary>Whether empty clip slots are filled from the sound bank (made in the background); off without a sound device, so nothing is synthesized for silence.</summary>
+    public bool synthesize = true;
+
+    private AudioClip? Effect(Others type)
+    {
+        int i = (int)type;
+        if (i >= otherClips.Count) return null;
+        if (otherClips[i] == null && synthesize) otherClips[i] = SoundBank.Effect(type);
+        return otherClips[i];
+    }
+
+    private AudioClip? Click(Button type)
+    {
+        int i = (int)type;
+        if (i >= buttonClips.Count) return null;
+        if (buttonClips[i] == null && synthesize) buttonClips[i] = SoundBank.Button(type);
+        return buttonClips[i];
+    }
 
     protected override void Awake() => instance = this;
 
@@ -89,10 +112,10 @@ public sealed class Sound : Component
     {
         if (audioSource == null) return;
         audioSource.volume = volume;
-        audioSource.PlayOneShot(otherClips[(int)type]);
+        audioSource.PlayOneShot(Effect(type));
     }
 
-    public void PlayButton(Button type) => audioSource?.PlayOneShot(buttonClips[(int)type]);
+    public void PlayButton(Button type) => audioSource?.PlayOneShot(Click(type));
 
     public void Play(AudioClip? clip) => audioSource?.PlayOneShot(clip);
 
@@ -105,7 +128,7 @@ public sealed class Sound : Component
     {
         if (loopAudioSource == null) return;
         loopAudioSource.volume = volume;
-        loopAudioSource.PlayOneShot(otherClips[(int)type]);
+        loopAudioSource.PlayOneShot(Effect(type));
     }
 
     public void StopLooping() => loopAudioSource?.Stop();

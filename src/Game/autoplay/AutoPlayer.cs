@@ -1,21 +1,26 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Play;
+using BeadBurst.Game.Play.Cannon;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Autoplay;
 
 /// <summary>
 /// The built-in player (--autoplay): aims where its ball completes or extends a run, leads moving
-/// targets, swaps when the next ball is better, and fires a footer booster now and then. It plays
-/// through the same pointer and keys a person uses.
+/// targets, catches booster items, swaps when the next ball is better, and presses the footer
+/// boosters as a player would: when it has them in stock and the moment suits (see
+/// <see cref="BoosterChoice"/>). It plays through the same pointer and keys a person uses; its
+/// choices draw on the game's seeded randomness, so a seed plays the same game every time.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
-    private const float ShotPause = 0.15f, SwapPause = 0.35f, BoosterEvery = 12f;
+    private const float ShotPause = 0.15f, SwapPause = 0.35f;
 
     public ScriptedInput input = null!;
     private readonly ShotPlanner planner = new();
+    private readonly BoosterChoice boosters = new();
     private float wait;
-    private float nextBooster = BoosterEvery;
 
     protected override void Update()
     {
@@ -24,10 +29,18 @@ public sealed class AutoPlayer : Component
         var shooter = BallShooter.instance;
         var cam = Camera.main;
         if (main == null || shooter == null || cam == null || main.status != MainController.Status.Playing) return;
-        planner.Observe(main.sphereControllers.Where(c => c.IsAlive()));
+        var chains = main.sphereControllers.Where(c => c.IsAlive()).ToList();
+        planner.Observe(chains);
         wait -= Time.deltaTime;
-        if (wait > 0 || !ReadyToShoot(shooter)) return;
-        if (Time.timeSinceLevelLoad >= nextBooster) { UseBooster(); return; }
+        if (wait > 0) return;
+        // a player reaches for a booster whenever it suits, also while a shot is on its way
+        if (boosters.Choose(shooter, chains) is int booster)
+        {
+            input.Tap(KeyCode.Alpha1 + booster);
+            wait = SwapPause;
+            return;
+        }
+        if (!ReadyToShoot(shooter)) return;
 
         var field = cam.worldRect;
         var cannon = shooter.cannon.position with { Z = 0 };
@@ -49,11 +62,4 @@ public sealed class AutoPlayer : Component
     private static bool ReadyToShoot(BallShooter shooter)
         => shooter.slots[0].hasBall && !shooter.isExchanging && GameState.IsNormal()
            && (MonoUtils.instance?.numDroppingBomb ?? 0) == 0;
-
-    private void UseBooster()
-    {
-        nextBooster = Time.timeSinceLevelLoad + BoosterEvery + Rand.Range(0f, 6f);
-        input.Tap(KeyCode.Alpha1 + Rand.Range(0, 5));
-        wait = SwapPause;
-    }
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Play.Items;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Autoplay;
 
 /// <summary>A place to shoot at and what it is worth.</summary>
 public readonly record struct ShotPlan(Vector3 aim, float value, Sphere? target);
@@ -48,7 +50,28 @@ public sealed class ShotPlanner
             float value = Value(kind, s);
             if (value > best.value) best = new ShotPlan(aim, value, s);
         }
+        if (kind is not (>= Sphere.Type.Sphere1 and <= Sphere.Type.Sphere5)) return best;
+        // a plain ball may as well catch a booster item on its way down
+        foreach (var item in EngineObject.FindObjectsOfType<Item>())
+        {
+            var p = ItemAim(item, cannon);
+            if (!field.Contains(p.XY()) || (straightUp && p.Y < cannon.Y + 0.5f)) continue;
+            if (FirstHit(cannon, p, straightUp) != null) continue;
+            if (ItemValue > best.value) best = new ShotPlan(p, ItemValue, null);
+        }
         return best;
+    }
+
+    /// <summary>What catching a booster item is worth: more than a dump shot or a lone ball, less than a run.</summary>
+    private const float ItemValue = 50f;
+
+    /// <summary>Where a drifting item will be when a shot reaches it.</summary>
+    private static Vector3 ItemAim(Item item, Vector3 cannon)
+    {
+        var p = item.transform.position with { Z = 0 };
+        var v = item.GetComponent<Rigidbody2D>()?.velocity ?? Vector2.Zero;
+        float t = Vector3.Distance(cannon, p) / Sphere.FLYING_SPEED;
+        return p + new Vector3(v.X, v.Y, 0) * t;
     }
 
     private static bool Shootable(Sphere s, Rect field)
@@ -80,7 +103,8 @@ public sealed class ShotPlanner
         float firstT = float.MaxValue;
         foreach (var s in all)
         {
-            if (s.type == Sphere.Type.Trace || s.status is Sphere.Status.Exploding or Sphere.Status.Destroyed) continue;
+            // shots pass over pushers (and tracers) and through balls on their way out
+            if (s.type is Sphere.Type.Trace or Sphere.Type.Pusher || s.status is Sphere.Status.Exploding or Sphere.Status.Destroyed) continue;
             var rel = s.transform.position with { Z = 0 } - origin;
             float t = Vector3.Dot(rel, dir);
             if (t < 0 || t > length) continue;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using BeadBurst.Game.Chain;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Diagnostics;
 
 /// <summary>
 /// The gameplay events worth telling: each updates the run's counters and writes a trace line.
@@ -55,6 +56,7 @@ public static class GameEvents
         RunStats.score = score;
         RunStats.stars = stars;
         GameTrace.Emit("levelEnd", ("level", level), ("outcome", RunStats.outcome), ("score", score), ("stars", stars));
+        GameTrace.Flush();
     }
 
     private static double Round(float v) => Math.Round(v, 3);

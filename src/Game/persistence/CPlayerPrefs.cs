@@ -2,8 +2,9 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using BeadBurst.Engine;
+using BeadBurst.Game.Util;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Persistence;
 
 /// <summary>
 /// The game's preference store, over the platform store. With encryption on (the default),
@@ -11,24 +12,36 @@ namespace BeadBurst.Game;
 /// value, with key and vector derived from the preference key; keys themselves are stored as they
 /// are. Doubles are always stored as plain round-trip text. A value must be read with the
 /// encryption switch in the state it was written in; a value that cannot be read gives the
-/// caller's default and is logged.
+/// caller's default and is logged. The switches and the derived keys belong to the world, as its
+/// store does.
 /// </summary>
 public static class CPlayerPrefs
 {
     private const int kdfIterations = 1000;
     private static readonly CultureInfo numbers = CultureInfo.InvariantCulture;
 
-    private static bool rijndael = true;
-    private static bool xor;
-    private static int? saltValue;
-    private static byte[]? kdfSaltValue;
-    private static readonly Dictionary<string, int> xorOperands = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, (Aes aes, byte[] iv)> ciphers = new(StringComparer.Ordinal);
+    /// <summary>One world's switches, constants and the keys derived from them.</summary>
+    private sealed class Switches
+    {
+        public bool rijndael = true;
+        public bool xor;
+        public int? saltValue;
+        public byte[]? kdfSaltValue;
+        public readonly Dictionary<string, int> xorOperands = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, (Aes aes, byte[] iv)> ciphers = new(StringComparer.Ordinal);
+    }
+
+    private static readonly WorldStatic<Switches> state = new(() => new Switches());
+
+    private static bool rijndael { get => state.value.rijndael; set => state.value.rijndael = value; }
+    private static bool xor { get => state.value.xor; set => state.value.xor = value; }
+    private static Dictionary<string, int> xorOperands => state.value.xorOperands;
+    private static Dictionary<string, (Aes aes, byte[] iv)> ciphers => state.value.ciphers;
 
     /// <summary>Mixed into every key's password and masking operand; a build constant from the settings.</summary>
-    public static int salt => saltValue ??= Settings.current.prefsSalt;
+    public static int salt => state.value.saltValue ??= Settings.current.prefsSalt;
 
-    private static byte[] kdfSalt => kdfSaltValue ??= Settings.current.PrefsKeySaltBytes();
+    private static byte[] kdfSalt => state.value.kdfSaltValue ??= Settings.current.PrefsKeySaltBytes();
 
     public static bool encryptionOn => rijndael;
 
@@ -39,20 +52,15 @@ public static class CPlayerPrefs
 
     public static void setSalt(int s)
     {
-        saltValue = s;
+        state.value.saltValue = s;
         xorOperands.Clear();
     }
 
     /// <summary>Back to the start-of-run state: switches at their defaults, constants re-read from the settings, caches empty.</summary>
     internal static void ResetForTests()
     {
-        rijndael = true;
-        xor = false;
-        saltValue = null;
-        kdfSaltValue = null;
-        xorOperands.Clear();
         foreach (var c in ciphers.Values) c.aes.Dispose();
-        ciphers.Clear();
+        state.value = new Switches();
     }
 
     // ----- pass-through -----

@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Persistence;
 
 /// <summary>App-wide constants. The leaderboard ids and social addresses come from the settings file.</summary>
 public static class CommonConst

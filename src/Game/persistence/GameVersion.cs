@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Persistence;
 
 /// <summary>The version texts the start scene writes into the version keys.</summary>
 public static class GameVersion

@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Persistence;
 
 /// <summary>Preference keys shared by several parts of the game.</summary>
 public static class PrefKeys

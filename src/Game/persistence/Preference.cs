@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Persistence;
 
 /// <summary>Reserved for preference helpers; holds nothing yet.</summary>
 public class Preference

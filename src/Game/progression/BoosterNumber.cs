@@ -1,6 +1,7 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Util;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Progression;
 
 /// <summary>A label that shows how many of one booster the player owns.</summary>
 public sealed class BoosterNumber : Component

@@ -1,6 +1,7 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Util;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Progression;
 
 /// <summary>A label that shows the coin balance and follows its changes.</summary>
 public sealed class CurrencyBallance : Component

@@ -1,4 +1,7 @@
-namespace BeadBurst.Game;
+using BeadBurst.Game.Persistence;
+using BeadBurst.Game.Util;
+
+namespace BeadBurst.Game.Progression;
 
 /// <summary>The coin balance (the "rubies" of the game's texts) and its change events.</summary>
 public static class CurrencyController
@@ -6,11 +9,17 @@ public static class CurrencyController
     public const string CURRENCY = PrefKeys.CURRENCY;
     public const int DEFAULT_CURRENCY = 10;
 
-    /// <summary>Raised after every credit and every successful debit.</summary>
-    public static event Action? onBalanceChanged;
+    private static readonly WorldStatic<Action?> balanceChanged = new();
+
+    /// <summary>Raised after every credit and every successful debit (in the world it happened in).</summary>
+    public static event Action? onBalanceChanged { add => balanceChanged.value += value; remove => balanceChanged.value -= value; }
 
     /// <summary>Raised with the amount after every credit, never after a debit.</summary>
-    public static event Action<int>? onBallanceIncreased;
+    public static event Action<int>? onBallanceIncreased
+    {
+        add => CoinCredits.credited += value;
+        remove => CoinCredits.credited -= value;
+    }
 
     public static int GetBalance() => CPlayerPrefs.GetInt(CURRENCY, DEFAULT_CURRENCY);
 
@@ -24,8 +33,8 @@ public static class CurrencyController
     public static void CreditBalance(int value)
     {
         SetBalance(GetBalance() + value);
-        onBalanceChanged?.Invoke();
-        onBallanceIncreased?.Invoke(value);
+        balanceChanged.value?.Invoke();
+        CoinCredits.Raise(value);
     }
 
     /// <summary>Takes <paramref name="value"/> coins if the balance covers it; false (and no change) otherwise.</summary>
@@ -34,7 +43,7 @@ public static class CurrencyController
         int balance = GetBalance();
         if (balance < value) return false;
         SetBalance(balance - value);
-        onBalanceChanged?.Invoke();
+        balanceChanged.value?.Invoke();
         return true;
     }
 }

@@ -1,4 +1,6 @@
-namespace BeadBurst.Game;
+using BeadBurst.Game.Persistence;
+
+namespace BeadBurst.Game.Progression;
 
 /// <summary>Level progress and stars, read from and written to the preference store on every call.</summary>
 public static class LevelController

@@ -1,4 +1,7 @@
-using BeadBurst.Game;
+
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Persistence;
+using BeadBurst.Game.Util;
 
 namespace Brindle;
 
@@ -6,7 +9,9 @@ namespace Brindle;
 public static class Utils
 {
     /// <summary>Raised with the booster id after its count changed through <see cref="ChangeBoosterNumber"/>.</summary>
-    public static event Action<int>? onBoosterNumberChanged;
+    public static event Action<int>? onBoosterNumberChanged { add => boosterChanged.value += value; remove => boosterChanged.value -= value; }
+
+    private static readonly WorldStatic<Action<int>?> boosterChanged = new();
 
     /// <summary>One of the five plain colours.</summary>
     public static bool IsNormalBall(Sphere ball) => ball.type is >= Sphere.Type.Sphere1 and <= Sphere.Type.Sphere5;
@@ -22,7 +27,7 @@ public static class Utils
     public static void ChangeBoosterNumber(int boosterID, int value)
     {
         SetBoosterNumber(boosterID, GetBoosterNumber(boosterID) + value);
-        onBoosterNumberChanged?.Invoke(boosterID);
+        boosterChanged.value?.Invoke(boosterID);
     }
 
     public static void IncreaseNumAttempts(int level) => CPlayerPrefs.SetInt(AttemptKey(level), GetNumAttempts(level) + 1);

@@ -1,7 +1,7 @@
 using System.Globalization;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Util;
 
 /// <summary>Random choice, and conversions between texts and lists.</summary>
 public static partial class CUtils

@@ -1,7 +1,8 @@
 using System.Collections;
 using BeadBurst.Engine;
+using BeadBurst.Game.Persistence;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Util;
 
 /// <summary>Store and page links, and the connectivity probes.</summary>
 public static partial class CUtils

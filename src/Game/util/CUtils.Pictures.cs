@@ -2,19 +2,23 @@ using System.Collections;
 using System.Security.Cryptography;
 using System.Text;
 using BeadBurst.Engine;
+using BeadBurst.Game.Persistence;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Util;
 
 /// <summary>
 /// The local picture cache: downloaded pictures kept as files in the data folder's "pictures"
 /// folder. A file's name is the SHA-256 of the whole address, so whatever the address holds
-/// ("../", absolute paths, odd characters) the file stays inside that folder.
+/// ("../", absolute paths, odd characters) the file stays inside that folder. Only bodies that decode
+/// as pictures are kept, and the folder stays within the settings' size limit: when a new picture
+/// would pass it, the pictures unused longest are removed first.
 /// </summary>
 public static partial class CUtils
 {
     public const string pictureFolderName = "pictures";
 
-    public static string pictureFolder => Path.Combine(DataFolder.path ?? DataFolder.Default(), pictureFolderName);
+    /// <summary>The cache folder in the current world's data folder (the default one while its store lives in memory).</summary>
+    public static string pictureFolder => Path.Combine(DataFolder.Choose(DataFolder.path), pictureFolderName);
 
     public static string GetLocalPath(string url)
     {
@@ -27,9 +31,9 @@ public static partial class CUtils
     /// <summary>Reads and decodes a cached picture; false when it is missing or unreadable.</summary>
     public static bool LoadFromLocal(Action<Texture2D> callback, string localPath, int width, int height)
     {
-        if (!File.Exists(localPath)) return false;
+        if (FileKinds.Of(localPath) == FileKind.Missing) return false;
         byte[] data;
-        try { data = File.ReadAllBytes(localPath); }
+        try { data = SafeFile.ReadRegular(localPath, Settings.current.webMaxBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning($"could not read cached picture {localPath}: {e.Message}");
@@ -42,6 +46,7 @@ public static partial class CUtils
             Debug.LogWarning($"cached picture {localPath} is unreadable: {error}");
             return false;
         }
+        Touch(localPath);
         callback(picture);
         return true;
     }
@@ -66,19 +71,33 @@ public static partial class CUtils
         else LoadFromLocal(callback, localPath, width, height);
     }
 
-    /// <summary>Downloads <paramref name="url"/> into the cache; reports whether it was stored.</summary>
+    /// <summary>Downloads <paramref name="url"/> into the cache; reports whether it was stored (only pictures are).</summary>
     public static IEnumerator CachePicture(string url, Action<bool>? callback)
     {
         var request = WebRequest.Get(url);
         yield return request;
-        bool stored = request.error == null && WriteCacheFile(GetLocalPath(url), request.bytes!);
+        bool stored = request.error == null && IsPicture(url, request.bytes!) && WriteCacheFile(GetLocalPath(url), request.bytes!);
         callback?.Invoke(stored);
+    }
+
+    private static bool IsPicture(string url, byte[] body)
+    {
+        if (PictureDecoder.Decode(body, url, out var error) != null) return true;
+        Debug.LogWarning($"not caching {url}: the answer is not a picture ({error})");
+        return false;
     }
 
     private static bool WriteCacheFile(string localPath, byte[] bytes)
     {
+        long limit = Settings.current.pictureCacheMaxBytes;
+        if (bytes.Length > limit)
+        {
+            Debug.LogWarning($"not caching picture {localPath}: {bytes.Length} bytes is more than the whole cache ({limit} bytes)");
+            return false;
+        }
         try
         {
+            MakeRoom(localPath, limit - bytes.Length);
             AtomicFile.Write(localPath, bytes);
             return true;
         }
@@ -87,6 +106,29 @@ public static partial class CUtils
             Debug.LogWarning($"could not cache picture {localPath}: {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>Removes the pictures unused longest until the others (not counting <paramref name="replaced"/>) fit in <paramref name="room"/> bytes.</summary>
+    private static void MakeRoom(string replaced, long room)
+    {
+        if (!Directory.Exists(pictureFolder)) return;
+        var cached = new DirectoryInfo(pictureFolder).EnumerateFiles("*.img")
+            .Where(f => f.FullName != Path.GetFullPath(replaced))
+            .OrderBy(f => f.LastWriteTimeUtc).ToList();
+        long used = cached.Sum(f => f.Length);
+        foreach (var f in cached)
+        {
+            if (used <= room) break;
+            used -= f.Length;
+            f.Delete();
+        }
+    }
+
+    /// <summary>A picture just used counts as new, so the cache keeps it longest.</summary>
+    private static void Touch(string localPath)
+    {
+        try { File.SetLastWriteTimeUtc(localPath, DateTime.UtcNow); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>The rectangle (0, 0, width, height) of the picture, pivot in the middle, 100 pixels per unit.</summary>

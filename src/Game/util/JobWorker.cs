@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Util;
 
 /// <summary>
 /// The app event hub: slots that the game raises at well-known moments so that optional
@@ -17,7 +17,11 @@ public sealed class JobWorker : Component
     public Action? onShowFixedBanner;
     public Action? onShowInterstitial;
 
-    public static JobWorker? instance;
+    private static readonly WorldStatic<JobWorker?> inWorld = new();
+
+
+    /// <summary>This world's hub.</summary>
+    public static JobWorker? instance { get => inWorld.value; set => inWorld.value = value; }
 
     private bool listening;
 
@@ -25,14 +29,14 @@ public sealed class JobWorker : Component
 
     protected override void Start()
     {
-        CurrencyController.onBallanceIncreased += OnBallanceIncreased;
+        CoinCredits.credited += OnBallanceIncreased;
         listening = true;
     }
 
     // A hub that is gone must stop counting, or a later one would count every credit twice.
     protected override void OnDestroy()
     {
-        if (listening) CurrencyController.onBallanceIncreased -= OnBallanceIncreased;
+        if (listening) CoinCredits.credited -= OnBallanceIncreased;
         listening = false;
         if (instance == this) instance = null;
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Util;
 
 /// <summary>Small operations on a transform's position, scale and rotation, and random jitter.</summary>
 public static class PluginExtension

@@ -1,7 +1,7 @@
 using System.Collections;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Util;
 
 /// <summary>
 /// Runs a task once after a delay of scaled game time, as a routine of the owning component: when
@@ -11,13 +11,16 @@ public static class Timer
 {
     public delegate void Task();
 
-    /// <summary>The owner of the most recent wait.</summary>
-    public static Component? behaviour;
+    private static readonly WorldStatic<Component?> lastOwner = new();
 
-    public static void Schedule(Component owner, float delay, Task task)
+    /// <summary>The owner of the most recent wait in this world.</summary>
+    public static Component? behaviour { get => lastOwner.value; set => lastOwner.value = value; }
+
+    /// <summary>Schedules the task; the handle cancels it (nothing of it runs then) and says when it has run or was dropped.</summary>
+    public static IScheduledWork Schedule(Component owner, float delay, Task task)
     {
         behaviour = owner;
-        owner.StartCoroutine(DoTask(task, delay));
+        return owner.StartCoroutine(DoTask(task, delay));
     }
 
     /// <summary>Waits <paramref name="delay"/> seconds (the next frame for exactly 0), then runs the task.</summary>

@@ -1,5 +1,5 @@
 using System.Numerics;
-using BeadBurst.Game;
+using BeadBurst.Game.Chain;
 
 namespace BeadBurst.Tools.LevelGen.Geometry;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using BeadBurst.Game;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Play.Cannon;
+using BeadBurst.Game.Play.Scenery;
 
 namespace BeadBurst.Tools.LevelGen.Geometry;
 

@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Ui.Fitting;
 
 /// <summary>Tall-screen placement of one layout element.</summary>
 public sealed class BackUi : TallScreenTweak

@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Ui.Fitting;
 
 /// <summary>
 /// Fits an orthographic camera to the screen so that the design area (in virtual pixels, 100 per
@@ -12,7 +12,7 @@ public class CCamera : Component
     public const float P = 200f;
 
     public bool landscape;
-    public float minWidth = 720, minHeight = 1280, maxWidth = 720, maxHeight = 1560;
+    public float minWidth = ScreenDesign.WIDTH, minHeight = ScreenDesign.HEIGHT, maxWidth = ScreenDesign.WIDTH, maxHeight = 1560;
     public float virtualWidth, virtualHeight;
     private int screenWidth, screenHeight;
     private float aspect;

@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Ui.Fitting;
 
 /// <summary>
 /// Keeps a canvas's 720×1280 design inside the screen: it scales with the width on screens at

@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Ui.Fitting;
 
 /// <summary>Lowers the header on tall screens.</summary>
 public sealed class Headerx : TallScreenTweak

@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Ui.Fitting;
 
 /// <summary>Pins an object to screen edges (world units from the fitted area's edges) when it starts.</summary>
 public sealed class MarginObject : Component

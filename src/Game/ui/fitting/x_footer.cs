@@ -1,4 +1,4 @@
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Ui.Fitting;
 
 /// <summary>
 /// Tests width / height where its siblings test height / width, so in the portrait layout it never

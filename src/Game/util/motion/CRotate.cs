@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Util.Motion;
 
 /// <summary>Spins its object about its own forward (z) axis.</summary>
 public class CRotate : Component

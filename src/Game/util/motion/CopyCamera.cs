@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Util.Motion;
 
 /// <summary>Gives the camera on its object the orthographic size of another camera, every frame.</summary>
 public class CopyCamera : Component

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Util.Motion;
 
 /// <summary>Copies a template once, or repeatedly with a gap, after a delay.</summary>
 public class InstantiateObject : Component

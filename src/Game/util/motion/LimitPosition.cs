@@ -1,7 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Util.Motion;
 
 /// <summary>Keeps its object inside a rectangle, after everything else has moved it this frame.</summary>
 public class LimitPosition : Component

@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Util.Motion;
 
 /// <summary>Runs its object round a circle about <see cref="center"/> in the screen plane.</summary>
 public class MoveOnCircle : Component

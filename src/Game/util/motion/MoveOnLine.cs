@@ -1,7 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Util.Motion;
 
 /// <summary>Moves its object to point A, then back and forth between A and B forever.</summary>
 public class MoveOnLine : Component

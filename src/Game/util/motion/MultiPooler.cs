@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Util.Motion;
 
 /// <summary>Recycles copies of several templates, one last-in-first-out stack of idle objects per template.</summary>
 public class MultiPooler : Component

@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Util.Motion;
 
 /// <summary>Recycles copies of one template: the most recently returned object is handed out first.</summary>
 public class Pooler : Component

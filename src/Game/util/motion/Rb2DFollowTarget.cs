@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Util.Motion;
 
 /// <summary>Moves the 2D body on its object to a target through the physics step.</summary>
 public class Rb2DFollowTarget : Component

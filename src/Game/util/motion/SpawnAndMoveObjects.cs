@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Util.Motion;
 
 /// <summary>
 /// Releases <see cref="quality"/> copies of a template one after another along a path; each copy

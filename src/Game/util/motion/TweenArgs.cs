@@ -1,6 +1,6 @@
 using BeadBurst.Engine;
 
-namespace BeadBurst.Game;
+namespace BeadBurst.Game.Util.Motion;
 
 /// <summary>The tween settings a motion helper is given in its scene.</summary>
 public sealed class TweenArgs

@@ -1,0 +1,3 @@
+namespace BeadBurst.Engine;
+
+public enum FramePhase { Idle, Input, Triggers, Start, Update, Routines, Tweens, LateUpdate, Destroy }

@@ -1,0 +1,6 @@
+namespace BeadBurst.Engine;
+
+public interface IInputSource
+{
+    InputSnapshot Poll();
+}

@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace BeadBurst.Engine;
+
+/// <summary>The static input facade the game reads. Mouse stands for touch; Escape is the Back key.</summary>
+public static class Input
+{
+    private static InputState state => World.current.input;
+
+    /// <summary>Pointer in screen pixels, origin bottom-left.</summary>
+    public static Vector3 mousePosition => new(state.pointer, 0);
+    public static float mouseWheel => state.wheel;
+    public static bool GetMouseButton(int button) => state.Held(button);
+    public static bool GetMouseButtonDown(int button) => state.Down(button);
+    public static bool GetMouseButtonUp(int button) => state.Up(button);
+    public static bool GetKey(KeyCode key) => state.Key(key);
+    public static bool GetKeyDown(KeyCode key) => state.KeyDown(key);
+    public static bool GetKeyUp(KeyCode key) => state.KeyUp(key);
+    public static bool backPressed => state.KeyDown(KeyCode.Escape);
+}

@@ -1,0 +1,3 @@
+namespace BeadBurst.Engine;
+
+public readonly record struct RectInt(int x, int y, int width, int height);

@@ -1,0 +1,3 @@
+namespace BeadBurst.Engine;
+
+public enum TextAlign { Left, Center, Right }

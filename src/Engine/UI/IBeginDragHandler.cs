@@ -1,0 +1,3 @@
+namespace BeadBurst.Engine;
+
+public interface IBeginDragHandler : IEventSystemHandler { void OnBeginDrag(PointerEventData eventData); }

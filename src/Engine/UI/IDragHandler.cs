@@ -1,0 +1,3 @@
+namespace BeadBurst.Engine;
+
+public interface IDragHandler : IEventSystemHandler { void OnDrag(PointerEventData eventData); }

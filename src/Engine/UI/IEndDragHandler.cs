@@ -1,0 +1,3 @@
+namespace BeadBurst.Engine;
+
+public interface IEndDragHandler : IEventSystemHandler { void OnEndDrag(PointerEventData eventData); }

@@ -1,0 +1,3 @@
+namespace BeadBurst.Engine;
+
+public interface IPointerClickHandler : IEventSystemHandler { void OnPointerClick(PointerEventData eventData); }

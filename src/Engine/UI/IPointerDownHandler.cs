@@ -1,0 +1,3 @@
+namespace BeadBurst.Engine;
+
+public interface IPointerDownHandler : IEventSystemHandler { void OnPointerDown(PointerEventData eventData); }

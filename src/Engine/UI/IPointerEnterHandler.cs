@@ -1,0 +1,3 @@
+namespace BeadBurst.Engine;
+
+public interface IPointerEnterHandler : IEventSystemHandler { void OnPointerEnter(PointerEventData eventData); }

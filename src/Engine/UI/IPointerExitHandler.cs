@@ -1,0 +1,3 @@
+namespace BeadBurst.Engine;
+
+public interface IPointerExitHandler : IEventSystemHandler { void OnPointerExit(PointerEventData eventData); }

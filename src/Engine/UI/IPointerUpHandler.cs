@@ -1,0 +1,3 @@
+namespace BeadBurst.Engine;
+
+public interface IPointerUpHandler : IEventSystemHandler { void OnPointerUp(PointerEventData eventData); }

@@ -1,0 +1,3 @@
+namespace BeadBurst.Engine;
+
+public interface IScrollHandler : IEventSystemHandler { void OnScroll(PointerEventData eventData); }

@@ -1,0 +1,10 @@
+namespace BeadBurst.Game.Audio.Synth;
+
+/// <summary>Basic oscillator shapes.</summary>
+public enum Wave
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}

@@ -1,6 +1,0 @@
-namespace BeadBurst.Game;
-
-/// <summary>A coin token: removes itself when its flight to the coin counter ends.</summary>
-public class Coin : OnComplete
-{
-}

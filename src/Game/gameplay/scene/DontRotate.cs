@@ -1,9 +1,0 @@
-using BeadBurst.Engine;
-
-namespace BeadBurst.Game;
-
-/// <summary>Keeps its object upright whatever its parent does.</summary>
-public class DontRotate : Component
-{
-    protected override void LateUpdate() => transform.rotation = System.Numerics.Quaternion.Identity;
-}

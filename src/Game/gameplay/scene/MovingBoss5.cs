@@ -1,7 +1,0 @@
-namespace BeadBurst.Game;
-
-/// <summary>Moves <see cref="Boss5"/> round its stations.</summary>
-public class MovingBoss5 : BossMover
-{
-    protected override TwoHandedBoss? boss => Boss5.instance;
-}

@@ -1,7 +1,0 @@
-namespace BeadBurst.Game;
-
-/// <summary>Moves <see cref="Boss1plus"/> round its stations.</summary>
-public class MovingBossTiki : BossMover
-{
-    protected override TwoHandedBoss? boss => Boss1plus.instance;
-}

@@ -1,6 +1,0 @@
-namespace BeadBurst.Game;
-
-/// <summary>A platform of the scenery that circulates between its stations.</summary>
-public class MovingPlatform : CircuitMover
-{
-}

@@ -1,9 +1,0 @@
-using BeadBurst.Engine;
-
-namespace BeadBurst.Game;
-
-/// <summary>A flying token that removes its own object when its movement ends.</summary>
-public class OnComplete : Component
-{
-    public void OnMoveComplete() => Destroy(gameObject);
-}

@@ -1,0 +1,295 @@
+using System.Numerics;
+using BeadBurst.Engine;
+using BeadBurst.Game.Art;
+using BeadBurst.Game.Chain;
+using BeadBurst.Game.Play;
+using BeadBurst.Game.Play.Bosses;
+using BeadBurst.Game.Play.Cannon;
+using BeadBurst.Game.Play.Hud;
+using BeadBurst.Game.Play.Items;
+using BeadBurst.Game.Progression;
+using BeadBurst.Game.Ui;
+using BeadBurst.Game.Ui.Fitting;
+using BeadBurst.Game.Util.Motion;
+using Color = BeadBurst.Engine.Color;
+using UIEvent = BeadBurst.Game.Play.UIEvent;
+
+namespace BeadBurst.Game.Layouts.Play;
+
+/// <summary>
+/// The play scene's layout: camera, template registry, the controller with its token emitter, the
+/// cannon with its slots, trigger and character, the play-area bound, the score bar with its stars,
+/// the compliment badge and the footer boosters. The level itself (background, paths, chains,
+/// bosses) is added by the controller when the scene starts.
+/// </summary>
+public static class PlaySceneBuilder
+{
+    public const float CANNON_RADIUS = 0.55f;
+    /// <summary>The play scene's controller name: its entry counter and scene-entry event use it.</summary>
+    public const string PLAY_SCENE_NAME = "Play";
+    public static readonly float[] starTargets = { 0.3f, 0.6f, 1.0f };
+    public static readonly Vector3 scoreAnchor = new(-2.6f, 6.1f, 0f);
+    /// <summary>The ruby counter under the right end of the score bar; coin tokens fly there.</summary>
+    public static readonly Vector3 coinAnchor = new(2.45f, 5.28f, 0f);
+    public static readonly Vector2 playArea = new(9.6f, 15.6f);
+
+    public static void Build()
+    {
+        Camera();
+        EnsureAudio();
+        StartupTimings.Mark("play scene: sound and music set up");
+        Registry();
+        StartupTimings.Mark("play scene: templates and their pictures");
+        var hud = Hud();
+        Controller(hud.progress, Compliment());
+        Cannon();
+        Bound();
+        Footer(hud.canvas);
+    }
+
+    private static Camera Camera()
+    {
+        var cam = UiKit.Camera(Color.Hex("#1E2A38"));
+        // Screens up to 13:6 show more of the design above and below.
+        cam.gameObject.AddComponent<UICamera>();
+        return cam;
+    }
+
+    /// <summary>The game's audio object, kept across scenes; made here when the play scene is the first one.</summary>
+    private static void EnsureAudio() => GameApp.EnsurePersistentObject();
+
+    private static MonoUtils Registry()
+    {
+        var go = new GameObject("MonoUtils");
+        var u = go.AddComponent<MonoUtils>();
+        ChainTemplates.Fill(u);
+        SceneTemplates.Fill(u);
+        u.scoreMoveTarget = Anchor("ScoreTarget", scoreAnchor);
+        u.coinMoveTarget = Anchor("CoinTarget", coinAnchor);
+        // The HUD hangs from the top edge, so the tokens' targets do too.
+        PinToTop(u.scoreMoveTarget);
+        PinToTop(u.coinMoveTarget);
+        return u;
+    }
+
+    private static void PinToTop(Transform anchor)
+        => anchor.gameObject.AddComponent(new MarginObject { isMarginTop = true, marginTop = ScreenDesign.CAMERA_SIZE - anchor.position.Y });
+
+    private static Transform Anchor(string name, Vector3 position)
+    {
+        var go = new GameObject(name);
+        go.transform.position = position;
+        return go.transform;
+    }
+
+    private static MainController Controller(CProgress progress, Compliment compliment)
+    {
+        var go = new GameObject("MainController");
+        var emitter = go.AddComponent<SpawnAndMoveObjects>();
+        emitter.template = TokenTemplate();
+        emitter.quality = 5;
+        emitter.gapTime = 0.06f;
+        emitter.tweenArgs = new TweenArgs { speed = 7f, easeType = EaseType.easeInOutSine };
+        var main = go.AddComponent(new MainController { sceneName = PLAY_SCENE_NAME });
+        main.sphereControllersObject = new GameObject("SphereControllers");
+        main.progress = progress;
+        main.compliment = compliment;
+        return main;
+    }
+
+    private static Template TokenTemplate() => new("token", go =>
+    {
+        go.AddComponent(new SpriteRenderer { sprite = EffectArt.GoldSpark(), sortingOrder = SceneTemplates.TEXT_ORDER - 1 });
+        go.AddComponent(new SparkTrail
+        {
+            sprite = EffectArt.GoldSpark(), length = 9, spacing = 0.07f, headScale = 0.9f, tailScale = 0.2f,
+            color = Color.Hex("#FFD45A"), sortingOrder = SceneTemplates.TEXT_ORDER - 2,
+        });
+        go.AddComponent<OnComplete>();
+    });
+
+    // ----- cannon -----
+
+    private static void Cannon()
+    {
+        var cannon = new GameObject("Cannon") { tag = HeartBoss.CANNON_TAG };
+        cannon.transform.position = new Vector3(0f, -4.5f, 0f);
+        var bg = new GameObject(BallShooter.CANNON_BG_NAME, cannon.transform);
+        bg.AddComponent(new SpriteRenderer { sprite = CannonArt.Base(), sortingOrder = 3 });
+        bg.AddComponent<DontRotate>();
+        cannon.AddComponent(new SpriteRenderer { sprite = CannonArt.Body(), sortingOrder = 4 });
+        cannon.AddComponent(new CircleCollider2D { radius = CANNON_RADIUS });
+        cannon.AddComponent<CannonMain>();
+        var relay = cannon.AddComponent<UIEvent>();
+
+        var shooterObject = new GameObject("BallShooter", cannon.transform);
+        var shooter = shooterObject.AddComponent<BallShooter>();
+        shooter.uiEvent = relay;
+        shooter.slots[0].transform = SlotAnchor(cannon, "Slot0", CannonArt.CurrentSlotOffset);
+        shooter.slots[1].transform = SlotAnchor(cannon, "Slot1", CannonArt.NextSlotOffset);
+        cannon.AddComponent<Canon>().canon = cannon;
+        Character(cannon.transform);
+    }
+
+    private static Transform SlotAnchor(GameObject cannon, string name, Vector2 offset)
+    {
+        var go = new GameObject(name, cannon.transform);
+        go.transform.localPosition = new Vector3(offset, -0.05f);
+        return go.transform;
+    }
+
+    private static void Character(Transform cannon)
+    {
+        var go = new GameObject("Ctr_Green");
+        var skeleton = go.AddComponent<SkeletonAnimation>();
+        skeleton.DefineAnimation("idle", 2.4f);
+        skeleton.DefineAnimation("ban", 0.45f);
+        skeleton.DefineAnimation("win", 1.2f);
+        skeleton.SetAnimation(0, "idle", true);
+        go.AddComponent(new CharacterFigure { scale = 0.8f, sortingOrder = 4 });
+        go.AddComponent<Ctr_Green>();
+        FollowTarget.Attach(go, cannon, new Vector3(1.25f, -0.55f, 0f));
+    }
+
+    private static void Bound()
+    {
+        var go = new GameObject("Bound");
+        go.AddComponent(new BoxCollider2D { size = playArea });
+        go.AddComponent<Bound>();
+    }
+
+    // ----- compliment badge -----
+
+    private static Compliment Compliment()
+    {
+        var go = new GameObject("Compliment");
+        go.transform.position = new Vector3(0f, 1.5f, -1f);
+        var badge = go.AddComponent(new SpriteRenderer { sprite = EffectArt.ComplimentBadge(), sortingOrder = SceneTemplates.TEXT_ORDER });
+        var anim = go.AddComponent<Animator>();
+        anim.AddState(BeadBurst.Game.Play.Hud.Compliment.IDLE_STATE, 1f, loop: true);
+        anim.AddState(ComplimentLook.SHOW_STATE, 1.2f, next: BeadBurst.Game.Play.Hud.Compliment.IDLE_STATE);
+        anim.AddTransition(BeadBurst.Game.Play.Hud.Compliment.IDLE_STATE, ComplimentLook.SHOW_STATE, BeadBurst.Game.Play.Hud.Compliment.SHOW_TRIGGER);
+        var text = new GameObject("label", go.transform);
+        text.transform.localPosition = new Vector3(0f, 0f, -0.05f);
+        var label = text.AddComponent(new WorldText
+        {
+            size = 0.52f, color = Color.white, outline = 0.026f, outlineColor = Color.Hex("#8A1E4A").WithAlpha(0.9f),
+            sortingOrder = SceneTemplates.TEXT_ORDER + 1,
+        });
+        var compliment = go.AddComponent(new Compliment { anim = anim, sRenderer = badge, label = label });
+        compliment.sprites = Enumerable.Repeat(EffectArt.ComplimentBadge(), BeadBurst.Game.Play.Hud.Compliment.words.Length).ToArray();
+        go.AddComponent<ComplimentLook>();
+        return compliment;
+    }
+
+    // ----- interface -----
+
+    private readonly record struct HudParts(RectTransform canvas, CProgress progress);
+
+    private static HudParts Hud()
+    {
+        var canvas = UiKit.Canvas("HUD", 10);
+        canvas.gameObject.AddComponent<CanvasFit>();
+        var top = UiKit.Rect(canvas, "Top", new Vector2(0f, -50f), new Vector2(700f, 90f));
+        top.anchorMin = top.anchorMax = new Vector2(0.5f, 1f);
+        ScorePlate(top);
+        var score = UiKit.Label(top, "Score", "0", new Vector2(-245f, 0f), 38, TextAnchor.MiddleCenter, bold: true, width: 180);
+        Outline(score, 3f);
+        var number = score.gameObject.AddComponent<ScoreNumber>();
+        number.label = score;
+        number.progress = ProgressBar(top);
+        Rubies(top);
+        return new HudParts(canvas, number.progress);
+    }
+
+    /// <summary>The coin balance ("rubies") with its icon, under the right end of the score bar.</summary>
+    private static void Rubies(RectTransform top)
+    {
+        var plate = UiKit.Panel(top, "Rubies", new Vector2(245f, -62f), new Vector2(150f, 40f), new Color(0.16f, 0.11f, 0.3f, 0.72f), 20f);
+        plate.outlineColor = new Color(1f, 1f, 1f, 0.85f);
+        plate.outlineWidth = 2f;
+        plate.raycastTarget = false;
+        var rt = plate.GetComponent<RectTransform>()!;
+        var icon = UiKit.Rect(rt, "Icon", new Vector2(-52f, 0f), new Vector2(40f, 40f));
+        icon.gameObject.AddComponent(new Image { sprite = PanelArt.RubyIcon(40), raycastTarget = false });
+        var count = UiKit.Label(rt, "Count", "0", new Vector2(18f, 0f), 26, TextAnchor.MiddleCenter, bold: true, width: 100);
+        count.gameObject.AddComponent<CurrencyBallance>();
+    }
+
+    /// <summary>A dark rounded plate under the score, so it reads on every background.</summary>
+    private static void ScorePlate(RectTransform top)
+    {
+        var plate = UiKit.Panel(top, "ScorePlate", new Vector2(-245f, 0f), new Vector2(196f, 58f), new Color(0.16f, 0.11f, 0.3f, 0.72f), 29f);
+        plate.outlineColor = new Color(1f, 1f, 1f, 0.85f);
+        plate.outlineWidth = 3f;
+        plate.raycastTarget = false;
+    }
+
+    private static void Outline(Text text, float width)
+    {
+        text.outlineColor = new Color(0.12f, 0.07f, 0.22f, 0.9f);
+        text.outlineWidth = width;
+    }
+
+    private static CProgress ProgressBar(RectTransform top)
+    {
+        const float width = 420f, height = 30f;
+        var frame = UiKit.Rect(top, "ProgressFrame", new Vector2(90f, 0f), new Vector2(width + 8f, height + 8f));
+        frame.gameObject.AddComponent(new Image { sprite = PanelArt.ProgressFrame((int)width + 8, (int)height + 8), raycastTarget = false });
+        var fill = new GameObject("Fill", frame.transform).AddComponent<RectTransform>();
+        fill.anchorMin = fill.anchorMax = new Vector2(0f, 0.5f);
+        fill.pivot = new Vector2(0f, 0.5f);
+        fill.anchoredPosition = new Vector2(4f, 0f);
+        fill.sizeDelta = new Vector2(width, height);
+        var progress = fill.gameObject.AddComponent<CProgress>();
+        FillLook(frame, fill, width);
+        progress.targetsPercent = (float[])starTargets.Clone();
+        progress.stars = starTargets.Select((t, i) => Star(frame, i, 4f + t * width)).ToArray();
+        return progress;
+    }
+
+    /// <summary>The painted fill over the whole frame, following the bar's width.</summary>
+    private static void FillLook(RectTransform frame, RectTransform bar, float fullWidth)
+    {
+        var size = frame.sizeDelta;
+        var look = UiKit.Rect(frame, "FillLook", Vector2.Zero, size);
+        var image = look.gameObject.AddComponent(new Image { sprite = PanelArt.ProgressFill((int)size.X, (int)size.Y, 0f), raycastTarget = false });
+        look.gameObject.AddComponent(new ProgressFillLook { bar = bar, image = image, fullWidth = fullWidth, width = (int)size.X, height = (int)size.Y });
+    }
+
+    /// <summary>A star marker on the bar: a grey socket with the golden star on top, shown when reached.</summary>
+    private static GameObject Star(RectTransform frame, int index, float x)
+    {
+        var socket = new GameObject("StarSocket" + index, frame.transform).AddComponent<RectTransform>();
+        socket.anchorMin = socket.anchorMax = new Vector2(0f, 0.5f);
+        socket.anchoredPosition = new Vector2(x, 0f);
+        socket.sizeDelta = new Vector2(44f, 44f);
+        socket.gameObject.AddComponent(new Image { sprite = PanelArt.StarIcon(false, 44), raycastTarget = false });
+        var star = new GameObject("Star" + index, socket.transform).AddComponent<RectTransform>();
+        star.sizeDelta = new Vector2(44f, 44f);
+        star.gameObject.AddComponent(new Image { sprite = PanelArt.StarIcon(true, 44), raycastTarget = false });
+        star.gameObject.SetActive(false);
+        return star.gameObject;
+    }
+
+    private static void Footer(RectTransform canvas)
+    {
+        var footer = UiKit.Rect(canvas, "Footer", new Vector2(0f, 65f), new Vector2(700f, 130f));
+        footer.anchorMin = footer.anchorMax = new Vector2(0.5f, 0f);
+        for (int id = 0; id < 5; id++)
+        {
+            var rt = UiKit.Rect(footer, "Booster" + id, new Vector2((id - 2) * 135f, 0f), new Vector2(120f, 120f));
+            rt.gameObject.AddComponent(new Image { sprite = ItemArt.FooterButton(id) });
+            rt.gameObject.AddComponent<Button>();
+            var badge = UiKit.Panel(rt, "CountBadge", new Vector2(40f, -38f), new Vector2(46f, 46f), Color.Hex("#E5463B"), 23f);
+            badge.outlineColor = Color.white;
+            badge.outlineWidth = 3f;
+            badge.raycastTarget = false;
+            var count = UiKit.Label(rt, "Count", "", new Vector2(40f, -38f), 26, bold: true, width: 46);
+            Outline(count, 2f);
+            var number = count.gameObject.AddComponent<BoosterNumber>();
+            number.boosterID = id;
+            rt.gameObject.AddComponent(new FooterBooster { boosterID = id, boosterNumber = number });
+        }
+    }
+}
