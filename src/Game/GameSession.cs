@@ -35,13 +35,18 @@ public sealed class GameSession : IDisposable
     /// <summary>The full path of the data folder.</summary>
     public readonly string dataFolder;
 
+    private readonly PlayerSkill skill;
     private StreamWriter? log;
     private World? started;
 
-    /// <summary>Prepares the run; throws <see cref="SessionOptionException"/> for a level that cannot be loaded or a trace that cannot be written.</summary>
+    /// <summary>
+    /// Prepares the run; throws <see cref="SessionOptionException"/> for a level that cannot be loaded
+    /// or a trace that cannot be written, and <see cref="ArgumentOutOfRangeException"/> for a skill outside 0 to 1.
+    /// </summary>
     public GameSession(SessionOptions options)
     {
         this.options = options;
+        skill = new PlayerSkill(options.skill, options.seed);
         input = options.input ?? new ScriptedInput();
         services = new WorldServices(options.seed);
         services.MakeCurrent();
@@ -164,6 +169,6 @@ public sealed class GameSession : IDisposable
     private void AttachAutoPlayer(Scene scene)
     {
         if (scene.buildIndex != GameApp.PlayScene) return;
-        new GameObject("AutoPlayer").AddComponent(new AutoPlayer { input = input });
+        new GameObject("AutoPlayer").AddComponent(new AutoPlayer { input = input, skill = skill });
     }
 }

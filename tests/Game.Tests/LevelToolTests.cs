@@ -122,6 +122,8 @@ public sealed class LevelToolTests
     [InlineData("--skills", "1.5")]
     [InlineData("--jobs", "0")]
     [InlineData("--frobnicate", "1")]
+    [InlineData("--mode", "fibres")]
+    [InlineData("--compare", "0")]
     public void Sweep_RefusesABadCommandLine(string option, string value)
         => Assert.Throws<ArgumentException>(() => SweepOptions.Parse(new[] { option, value }));
 
@@ -153,7 +155,7 @@ public sealed class LevelToolTests
     [Fact]
     public void SweepReport_NamesGamesThatNeverEnded()
     {
-        var runs = new List<GameRun> { Run(1, 1, won: true), new(2, 3, 1f) { outcome = "playing", gameSeconds = 3600f } };
+        var runs = new List<GameRun> { Run(1, 1, won: true), new(2, 3, 1f) { outcome = "playing", gameSeconds = 3600 } };
         Assert.Contains(new SweepReport(runs).Checks(), c => c.Contains("1 games never ended") && c.Contains("level 2 seed 3"));
     }
 

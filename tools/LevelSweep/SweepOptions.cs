@@ -11,6 +11,10 @@ public sealed class SweepOptions
     public int jobs = Environment.ProcessorCount;
     public string? levelsDir;
     public string? game;
+    public SweepMode mode = SweepMode.Threads;
+
+    /// <summary>Play this many games of the list both ways (threads and processes) and compare them, instead of sweeping; 0: sweep.</summary>
+    public int compare;
     public string outDir = Path.Combine(Directory.GetCurrentDirectory(), "level-sweep");
 
     /// <summary>Longest wall time one game may take before it is stopped and counted as an error.</summary>
@@ -24,6 +28,10 @@ public sealed class SweepOptions
           --seeds LIST       seeds (default 1-3)
           --skills LIST      player skills from 0 to 1, e.g. 1.0,0.5 (default 1.0,0.5)
           --jobs N           games at once (default: one per core)
+          --mode MODE        threads: several games on threads of this process (default);
+                             processes: one child process of the game per game
+          --compare N        play N games of the list (spread over it) both ways and check each
+                             ends the same; exit 1 on any difference. Does not sweep
           --out DIR          where the table, the CSV and the plot go (default ./level-sweep)
         """;
 
@@ -42,6 +50,8 @@ public sealed class SweepOptions
                 case "--seeds": o.seeds = IntList(Value(), "--seeds"); break;
                 case "--skills": o.skills = SkillList(Value()); break;
                 case "--jobs": o.jobs = Positive(Value(), "--jobs"); break;
+                case "--mode": o.mode = Mode(Value()); break;
+                case "--compare": o.compare = Positive(Value(), "--compare"); break;
                 case "--out": o.outDir = Value(); break;
                 default: throw new ArgumentException($"unknown option {args[i]}");
             }
@@ -77,6 +87,13 @@ public sealed class SweepOptions
         }
         return result.Distinct().ToList();
     }
+
+    private static SweepMode Mode(string text) => text switch
+    {
+        "threads" => SweepMode.Threads,
+        "processes" => SweepMode.Processes,
+        _ => throw new ArgumentException($"--mode: \"{text}\" is neither threads nor processes"),
+    };
 
     private static int Positive(string text, string option)
         => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : throw new ArgumentException($"{option}: expected a positive whole number");

@@ -23,7 +23,7 @@ public static class SweepPlot
         int panel = (HEIGHT - TOP - GAP - BOTTOM) / 2;
         var skills = runs.Select(r => r.skill).Distinct().OrderByDescending(k => k).ToList();
         var won = runs.Where(r => r.won).ToList();
-        float longest = won.Count == 0 ? 60 : MathF.Max(60, MathF.Ceiling(won.Max(r => r.gameSeconds) / 60f) * 60);
+        float longest = won.Count == 0 ? 60 : MathF.Max(60, MathF.Ceiling((float)won.Max(r => r.gameSeconds) / 60f) * 60);
 
         var top = new Frame(LEFT, TOP, WIDTH - LEFT - RIGHT, panel, maxLevel, 1f);
         var bottom = new Frame(LEFT, TOP + panel + GAP, WIDTH - LEFT - RIGHT, panel, maxLevel, longest);
@@ -38,7 +38,7 @@ public static class SweepPlot
             foreach (var g in perLevel)
             {
                 Dot(tex, top.X(g.Key), top.Y(g.Count(r => r.won) / (float)g.Count()), colour);
-                var w = g.Where(r => r.won).Select(r => r.gameSeconds).ToList();
+                var w = g.Where(r => r.won).Select(r => (float)r.gameSeconds).ToList();
                 if (w.Count > 0) Dot(tex, bottom.X(g.Key), bottom.Y(SweepReport.Median(w)), colour);
             }
             var bands = mine.GroupBy(r => r.band).OrderBy(g => g.Key).ToList();
@@ -49,7 +49,7 @@ public static class SweepPlot
                 var winAt = (x, top.Y(b.Count(r => r.won) / (float)b.Count()));
                 if (lastWin is { } lw) Line(tex, lw.x, lw.y, winAt.x, winAt.Item2, colour, 3);
                 lastWin = winAt;
-                var w = b.Where(r => r.won).Select(r => r.gameSeconds).ToList();
+                var w = b.Where(r => r.won).Select(r => (float)r.gameSeconds).ToList();
                 if (w.Count == 0) continue;
                 var lengthAt = (x, bottom.Y(SweepReport.Median(w)));
                 if (lastLength is { } ll) Line(tex, ll.x, ll.y, lengthAt.x, lengthAt.Item2, colour, 3);

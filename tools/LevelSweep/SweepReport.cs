@@ -42,7 +42,7 @@ public sealed class SweepReport
             var l = g.ToList();
             var won = l.Where(r => r.won).ToList();
             sb.Append(string.Create(CultureInfo.InvariantCulture,
-                $"{g.Key.level},{g.Key.skill:0.###},{l.Count},{won.Count},{won.Count / (float)l.Count:0.###},{l.Max(r => r.stars)},{l.Average(r => r.stars):0.##},{Median(l.Select(r => (float)r.score)):0},{Median(won.Select(r => r.gameSeconds)):0.0}\n"));
+                $"{g.Key.level},{g.Key.skill:0.###},{l.Count},{won.Count},{won.Count / (float)l.Count:0.###},{l.Max(r => r.stars)},{l.Average(r => r.stars):0.##},{Median(l.Select(r => (float)r.score)):0},{Median(won.Select(r => (float)r.gameSeconds)):0.0}\n"));
         }
         return sb.ToString();
     }
@@ -55,7 +55,7 @@ public sealed class SweepReport
             var l = g.ToList();
             var won = l.Where(r => r.won).ToList();
             return new BandRow(g.Key, l.Select(r => r.level).Distinct().Count(), l.Count, won.Count / (float)l.Count, (float)l.Average(r => r.stars),
-                l.Count(r => r.stars == 3) / (float)l.Count, Median(l.Select(r => (float)r.score)), Median(won.Select(r => r.gameSeconds)), l.Average(r => r.gameSeconds));
+                l.Count(r => r.stars == 3) / (float)l.Count, Median(l.Select(r => (float)r.score)), Median(won.Select(r => (float)r.gameSeconds)), (float)l.Average(r => r.gameSeconds));
         }).ToList();
 
     /// <summary>The band tables, one per skill, as Markdown.</summary>
