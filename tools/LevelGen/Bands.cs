@@ -84,61 +84,61 @@ public static class Bands
         },
         new()
         {
-            theme = "desert", speed = (0.4f, 0.44f), colours = 4, waves = (3f, 3f), balls = (15f, 15f), delay = (5.5f, 5f),
+            theme = "desert", speed = (0.41f, 0.46f), colours = 4, waves = (3f, 3f), balls = (15f, 16f), delay = (5.5f, 5f),
             singles = (0.08f, 0.12f), blackPuzzles = 0.15f, twoPaths = 0.1f, sliding = 0.05f, pathLength = (50f, 50f), sameBallCoef = 300,
             items = new ItemConfig { maxItems = 6, randomCoef = 36, minExplodeBalls = 4, gapTime = 10 }, scoreShare = 0.75f,
         },
         new()
         {
-            theme = "ice", speed = (0.43f, 0.46f), colours = 4, waves = (3f, 3f), balls = (15f, 16f), delay = (5f, 5f),
+            theme = "ice", speed = (0.46f, 0.5f), colours = 4, waves = (3f, 3f), balls = (16f, 17f), delay = (5f, 5f),
             singles = (0.12f, 0.16f), blackPuzzles = 0.25f, twoPaths = 0.15f, sliding = 0.06f, plant = 0.15f, pathLength = (50f, 49f), sameBallCoef = 290,
             items = new ItemConfig { maxItems = 5, randomCoef = 34, minExplodeBalls = 4, gapTime = 10 }, scoreShare = 0.78f,
         },
         new()
         {
-            theme = "night", speed = (0.45f, 0.48f), colours = 4, waves = (3f, 3f), balls = (16f, 17f), delay = (5f, 4.5f),
-            singles = (0.16f, 0.2f), blackPuzzles = 0.3f, twoPaths = 0.15f, sliding = 0.06f, plant = 0.2f, pathLength = (49f, 49f), sameBallCoef = 280,
+            theme = "night", speed = (0.52f, 0.56f), colours = 4, waves = (3f, 3.5f), balls = (17f, 18f), delay = (5f, 4.5f),
+            singles = (0.2f, 0.25f), blackPuzzles = 0.45f, twoPaths = 0.15f, sliding = 0.06f, plant = 0.2f, pathLength = (49f, 49f), sameBallCoef = 280,
             items = new ItemConfig { maxItems = 5, randomCoef = 32, minExplodeBalls = 4, gapTime = 11 }, scoreShare = 0.8f,
         },
         new()
         {
-            theme = "volcano", speed = (0.39f, 0.41f), colours = 5, waves = (3f, 3f), balls = (12.5f, 13.5f), delay = (6f, 5.5f),
+            theme = "volcano", speed = (0.44f, 0.47f), colours = 5, waves = (3f, 3f), balls = (16f, 17f), delay = (6f, 5.5f),
             randomWaves = 0.2f, singles = (0.06f, 0.1f), blackPuzzles = 0.2f, twoPaths = 0.08f, sliding = 0.04f, plant = 0.2f,
             pathLength = (52f, 52f), sameBallCoef = 340,
             items = new ItemConfig { maxItems = 6, randomCoef = 38, minExplodeBalls = 4, gapTime = 9 }, scoreShare = 0.75f,
         },
         new()
         {
-            theme = "meadow", speed = (0.41f, 0.43f), colours = 5, waves = (3f, 3f), balls = (13.5f, 14f), delay = (5.5f, 5.5f),
+            theme = "meadow", speed = (0.48f, 0.51f), colours = 5, waves = (3f, 3.5f), balls = (17f, 18f), delay = (5.5f, 5.5f),
             randomWaves = 0.25f, singles = (0.1f, 0.13f), hidden = (0f, 0.1f), blackPuzzles = 0.25f, ice = (0.4f, 0.7f), twoPaths = 0.1f, sliding = 0.04f, plant = 0.25f,
             pathLength = (51f, 51f), sameBallCoef = 330, bossSturdiness = 1.3f,
             items = new ItemConfig { maxItems = 6, randomCoef = 36, minExplodeBalls = 4, gapTime = 10 }, scoreShare = 0.76f,
         },
         new()
         {
-            theme = "desert", speed = (0.42f, 0.445f), colours = 5, waves = (3f, 3f), balls = (14f, 14.5f), delay = (5.5f, 5f),
+            theme = "desert", speed = (0.51f, 0.54f), colours = 5, waves = (3.5f, 3.5f), balls = (17f, 18f), delay = (5.5f, 5f),
             randomWaves = 0.3f, singles = (0.11f, 0.14f), hidden = (0.1f, 0.35f), blackPuzzles = 0.3f, ice = (0.6f, 1f), protect = (0f, 0.3f),
             twoPaths = 0.1f, sliding = 0.05f, plant = 0.25f, pathLength = (50f, 50f), sameBallCoef = 320, bossSturdiness = 1.4f,
             items = new ItemConfig { maxItems = 5, randomCoef = 34, minExplodeBalls = 4, gapTime = 10 }, scoreShare = 0.78f,
         },
         new()
         {
-            theme = "ice", speed = (0.43f, 0.45f), colours = 5, waves = (3f, 3f), balls = (14f, 15f), delay = (5f, 5f),
+            theme = "ice", speed = (0.54f, 0.57f), colours = 5, waves = (3.5f, 4f), balls = (17f, 18f), delay = (5f, 5f),
             randomWaves = 0.35f, singles = (0.12f, 0.15f), hidden = (0.3f, 0.5f), blackPuzzles = 0.3f, ice = (1f, 1.3f), protect = (0.3f, 0.5f),
             twoPaths = 0.12f, sliding = 0.05f, plant = 0.3f, pathLength = (49f, 49f), sameBallCoef = 300, bossSturdiness = 1.5f,
             items = new ItemConfig { maxItems = 5, randomCoef = 32, minExplodeBalls = 4, gapTime = 11 }, scoreShare = 0.8f,
         },
         new()
         {
-            theme = "night", speed = (0.44f, 0.46f), colours = 5, waves = (3f, 3f), balls = (14f, 15f), delay = (5f, 5f),
-            randomWaves = 0.35f, singles = (0.13f, 0.15f), hidden = (0.5f, 0.6f), blackPuzzles = 0.35f, ice = (1.3f, 1.5f), protect = (0.5f, 0.7f),
+            theme = "night", speed = (0.54f, 0.57f), colours = 5, waves = (3.5f, 4f), balls = (17f, 18f), delay = (5f, 5f),
+            randomWaves = 0.35f, singles = (0.14f, 0.17f), hidden = (0.5f, 0.6f), blackPuzzles = 0.35f, ice = (1.3f, 1.5f), protect = (0.5f, 0.7f),
             maxLayers = 2, twoPaths = 0.12f, sliding = 0.06f, plant = 0.3f, pathLength = (48f, 48f), sameBallCoef = 290, bossSturdiness = 1.6f,
             items = new ItemConfig { maxItems = 4, randomCoef = 30, minExplodeBalls = 4, gapTime = 12 }, scoreShare = 0.8f,
         },
         new()
         {
-            theme = "volcano", speed = (0.45f, 0.47f), colours = 5, waves = (3f, 3f), balls = (14.5f, 15f), delay = (5f, 5f),
-            randomWaves = 0.36f, singles = (0.13f, 0.15f), hidden = (0.55f, 0.65f), blackPuzzles = 0.36f, ice = (1.4f, 1.6f), protect = (0.6f, 0.75f),
+            theme = "volcano", speed = (0.57f, 0.61f), colours = 5, waves = (4f, 4f), balls = (18f, 19f), delay = (4f, 4f),
+            randomWaves = 0.36f, singles = (0.2f, 0.24f), hidden = (0.55f, 0.65f), blackPuzzles = 0.36f, ice = (1.4f, 1.6f), protect = (0.6f, 0.75f),
             maxLayers = 2, twoPaths = 0.12f, sliding = 0.06f, plant = 0.3f, pathLength = (48f, 48f), sameBallCoef = 285, bossSturdiness = 1.8f,
             items = new ItemConfig { maxItems = 4, randomCoef = 28, minExplodeBalls = 5, gapTime = 12 }, scoreShare = 0.82f,
         },

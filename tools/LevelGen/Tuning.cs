@@ -11,7 +11,7 @@ public static class Tuning
     /// <summary>Level → steps of easing.</summary>
     private static readonly Dictionary<int, int> eased = new()
     {
-        [83] = 1, [93] = 1, [108] = 1, [127] = 1, [145] = 1, [148] = 1, [152] = 1, [156] = 1, [161] = 1, [165] = 1, [176] = 2, [179] = 1, [182] = 1, [184] = 1, [186] = 1, [188] = 1, [189] = 2, [191] = 1, [192] = 1, [194] = 1, [195] = 1, [196] = 1, [198] = 1, [200] = 1,
+        [78] = 1, [141] = 1, [176] = 2, [177] = 1, [178] = 1, [185] = 1, [188] = 1, [196] = 1, [198] = 1, [199] = 2,
     };
 
     public static int Ease(int level) => eased.GetValueOrDefault(level);

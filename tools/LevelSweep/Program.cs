@@ -57,7 +57,8 @@ public static class Program
         try
         {
             var todo = Sweeper.Order(from level in o.levels from skill in o.skills from seed in o.seeds select new GameRun(level, seed, skill));
-            var threads = new ThreadPlayer(levelsDir, Path.Combine(work, "threads"));
+            // a comparison plays every game to the game's own limit, as its process does
+            var threads = new ThreadPlayer(levelsDir, Path.Combine(work, "threads"), o.compare > 0 ? ThreadPlayer.SAFETY_SECONDS : o.longest);
             var processes = needsGame ? new ProcessPlayer(game, levelsDir, Path.Combine(work, "processes"), knowsSkill, o.timeout) : null;
             if (o.compare > 0) return await Compare(todo, o, threads, processes!);
             var sweeper = o.mode == SweepMode.Threads ? new Sweeper(threads, o.jobs) : new Sweeper(processes!, o.jobs);

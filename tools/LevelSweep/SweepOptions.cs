@@ -15,6 +15,9 @@ public sealed class SweepOptions
 
     /// <summary>Play this many games of the list both ways (threads and processes) and compare them, instead of sweeping; 0: sweep.</summary>
     public int compare;
+
+    /// <summary>Game seconds after which a game on a thread that has not ended is stopped (it counts as never ending).</summary>
+    public double longest = 900;
     public string outDir = Path.Combine(Directory.GetCurrentDirectory(), "level-sweep");
 
     /// <summary>Longest wall time one game may take before it is stopped and counted as an error.</summary>
@@ -30,6 +33,8 @@ public sealed class SweepOptions
           --jobs N           games at once (default: one per core)
           --mode MODE        threads: several games on threads of this process (default);
                              processes: one child process of the game per game
+          --longest S        stop a game on a thread that has not ended after S game seconds
+                             (default 900; a game in a process stops at the game's own 3600)
           --compare N        play N games of the list (spread over it) both ways and check each
                              ends the same; exit 1 on any difference. Does not sweep
           --out DIR          where the table, the CSV and the plot go (default ./level-sweep)
@@ -52,6 +57,7 @@ public sealed class SweepOptions
                 case "--jobs": o.jobs = Positive(Value(), "--jobs"); break;
                 case "--mode": o.mode = Mode(Value()); break;
                 case "--compare": o.compare = Positive(Value(), "--compare"); break;
+                case "--longest": o.longest = Positive(Value(), "--longest"); break;
                 case "--out": o.outDir = Value(); break;
                 default: throw new ArgumentException($"unknown option {args[i]}");
             }

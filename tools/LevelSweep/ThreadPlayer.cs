@@ -12,15 +12,22 @@ namespace BeadBurst.Tools.LevelSweep;
 /// </summary>
 public sealed class ThreadPlayer
 {
-    /// <summary>A game that has not ended after this much game time is stopped, as the game's headless run stops it.</summary>
+    /// <summary>The game's own headless run stops a game that has not ended after this much game time.</summary>
     public const double SAFETY_SECONDS = 3600;
 
     private readonly string levelsDir, workDir;
+    private readonly double longest;
 
-    public ThreadPlayer(string levelsDir, string workDir)
+    /// <param name="longest">
+    /// Game seconds after which a game that has not ended is stopped and counted as never ending
+    /// (a chain that stands still for good); the game's own limit by default, so that every game
+    /// ends as it does in a process of its own.
+    /// </param>
+    public ThreadPlayer(string levelsDir, string workDir, double longest = SAFETY_SECONDS)
     {
         this.levelsDir = levelsDir;
         this.workDir = workDir;
+        this.longest = longest;
     }
 
     public GameRun Play(GameRun run)
@@ -37,7 +44,7 @@ public sealed class ThreadPlayer
             session.services.log.console = false;
             using var host = new HeadlessHost(session.input);
             var world = session.Start(host);
-            host.Run(world, () => session.stats.levelEnded || world.clock.time >= SAFETY_SECONDS - 1e-9);
+            host.Run(world, () => session.stats.levelEnded || world.clock.time >= longest - 1e-9);
             Read(run, session, world);
         }
         catch (SessionOptionException e)

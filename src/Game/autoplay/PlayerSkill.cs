@@ -13,10 +13,10 @@ namespace BeadBurst.Game.Autoplay;
 public sealed class PlayerSkill
 {
     /// <summary>Standard deviation of the aim's turn at skill 0, in degrees; it shrinks linearly to none at 1.</summary>
-    public const float AIM_ERROR_DEGREES = 7f;
+    public const float AIM_ERROR_DEGREES = 12f;
 
     /// <summary>Extra pause after each shot at skill 0, in seconds (drawn evenly between the two); linear to none at 1.</summary>
-    public const float REACTION_MIN = 0.5f, REACTION_MAX = 1.9f;
+    public const float REACTION_MIN = 0.8f, REACTION_MAX = 2.6f;
 
     /// <summary>Mixed into the run's seed, so the player's draws are not the game's own.</summary>
     private const int SEED_SALT = 0x5EED_5C11;
