@@ -124,6 +124,7 @@ public sealed class LevelToolTests
     [InlineData("--frobnicate", "1")]
     [InlineData("--mode", "fibres")]
     [InlineData("--compare", "0")]
+    [InlineData("--longest", "0")]
     public void Sweep_RefusesABadCommandLine(string option, string value)
         => Assert.Throws<ArgumentException>(() => SweepOptions.Parse(new[] { option, value }));
 

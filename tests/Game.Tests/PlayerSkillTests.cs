@@ -101,6 +101,15 @@ public sealed class PlayerSkillTests : IDisposable
     }
 
     [Fact]
+    public void AGameOnAThread_IsStoppedAfterTheLongestTime_AndCountsAsNeverEnding()
+    {
+        var run = new ThreadPlayer(LevelFiles.Folder(), Work("short"), longest: 5).Play(new GameRun(1, 1, 1f));
+        Assert.Equal("playing", run.outcome);
+        Assert.Equal(5.0, run.gameSeconds, 2);
+        Assert.Equal(300, run.frames);
+    }
+
+    [Fact]
     public void Comparison_NamesAGameThatEndedOtherwise_OrWasPlayedOnce()
     {
         GameRun Game(int level, string outcome, int frames) => new(level, 1, 1f) { outcome = outcome, frames = frames };
