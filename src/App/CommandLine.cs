@@ -13,6 +13,7 @@ public sealed class Options
     public double? seconds;
     public int seed = 1;
     public bool autoplay;
+    public double skill = 1;
     public bool check;
     public bool mute;
     public string? reportPath;
@@ -45,6 +46,8 @@ public static class CommandLine
           --seed N             seed all randomness (default 1)
           --autoplay           the built-in player takes over (without --level it plays on from
                                the home screen: the map's newest level, one after another)
+          --skill K            how well the built-in player plays, 0 to 1 (default 1, its best):
+                               lower is shakier aim, slower shots, fewer swaps and boosters
           --check              check the play field's invariants every frame; a violation is an error (exit 1)
           --mute               no sound
           --report FILE        write a JSON report of the run at exit
@@ -67,6 +70,7 @@ public static class CommandLine
     public static Options Parse(IReadOnlyList<string> args)
     {
         var o = new Options();
+        bool skillGiven = false;
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
@@ -85,6 +89,7 @@ public static class CommandLine
                 case "--seconds": o.seconds = PositiveDouble(flag, Value()); break;
                 case "--seed": o.seed = Int(flag, Value()); break;
                 case "--autoplay": o.autoplay = true; break;
+                case "--skill": o.skill = Skill(flag, Value()); skillGiven = true; break;
                 case "--check": o.check = true; break;
                 case "--mute": o.mute = true; break;
                 case "--report": o.reportPath = Value(); break;
@@ -105,6 +110,7 @@ public static class CommandLine
         if (o.scene != null && o.level != null) throw new UsageException("--scene and --level cannot be used together");
         if (o.show != null && !BeadBurst.Game.StartupView.views.Contains(o.show))
             throw new UsageException($"--show {o.show}: not one of {string.Join(", ", BeadBurst.Game.StartupView.views)}");
+        if (skillGiven && !o.autoplay) throw new UsageException("--skill sets the built-in player's skill: add --autoplay");
         if (o.screenshotPath != null && o.headless) throw new UsageException("--screenshot needs a window; drop --headless");
         if (o.timings) StartupTimings.Enable("runtime started, command line read");
         return o;
@@ -127,6 +133,10 @@ public static class CommandLine
         int n = Int(flag, v);
         return n > 0 ? n : throw new UsageException($"{flag} must be at least 1, got {n}");
     }
+
+    private static double Skill(string flag, string v)
+        => double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var k) && k >= 0 && k <= 1
+            ? k : throw new UsageException($"{flag} expects a number from 0 to 1, got \"{v}\"");
 
     private static double PositiveDouble(string flag, string v)
         => double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d > 0 && double.IsFinite(d)

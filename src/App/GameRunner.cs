@@ -60,6 +60,7 @@ public sealed class GameRunner
         level = o.level,
         scene = o.scene,
         autoplay = o.autoplay,
+        skill = o.skill,
         tracePath = o.tracePath,
         check = o.check,
         music = music,

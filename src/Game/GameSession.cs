@@ -38,6 +38,7 @@ public sealed class GameSession : IDisposable
     /// <summary>The full path of the data folder.</summary>
     public readonly string dataFolder;
 
+    private readonly PlayerSkill skill;
     private StreamWriter? log;
     private World? started;
     private IReadOnlyList<InputEvent>? script;
@@ -46,10 +47,14 @@ public sealed class GameSession : IDisposable
     /// <summary>The input script being played, once the run started with one.</summary>
     public ScriptPlayer? scriptPlayer { get; private set; }
 
-    /// <summary>Prepares the run; throws <see cref="SessionOptionException"/> for a level that cannot be loaded or a trace that cannot be written.</summary>
+    /// <summary>
+    /// Prepares the run; throws <see cref="SessionOptionException"/> for a level that cannot be loaded
+    /// or a trace that cannot be written, and <see cref="ArgumentOutOfRangeException"/> for a skill outside 0 to 1.
+    /// </summary>
     public GameSession(SessionOptions options)
     {
         this.options = options;
+        skill = new PlayerSkill(options.skill, options.seed);
         input = options.input ?? new ScriptedInput();
         services = new WorldServices(options.seed);
         services.MakeCurrent();
@@ -251,6 +256,6 @@ public sealed class GameSession : IDisposable
     {
         if (drivesScreens) new GameObject("ScreenPilot").AddComponent(new ScreenPilot { input = input });
         if (scene.buildIndex != GameApp.PlayScene) return;
-        new GameObject("AutoPlayer").AddComponent(new AutoPlayer { input = input });
+        new GameObject("AutoPlayer").AddComponent(new AutoPlayer { input = input, skill = skill });
     }
 }

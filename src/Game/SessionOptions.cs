@@ -29,7 +29,7 @@ public sealed record SessionOptions
     /// <summary>The built-in player joins every play scene.</summary>
     public bool autoplay { get; init; }
 
-    /// <summary>How well the built-in player is to play, 1 its best. Nothing reads it yet: the player always plays its best.</summary>
+    /// <summary>How well the built-in player is to play, from 0 to 1 (its best, the default); see <see cref="Autoplay.PlayerSkill"/>.</summary>
     public double skill { get; init; } = 1;
 
     /// <summary>Where the trace goes, one JSON line per gameplay event; null: no trace.</summary>

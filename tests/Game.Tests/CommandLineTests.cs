@@ -19,6 +19,11 @@ public class CommandLineTests
     [InlineData("--seconds NaN", "positive number")]
     [InlineData("--scene home --level 2", "cannot be used together")]
     [InlineData("--headless --screenshot a.png", "needs a window")]
+    [InlineData("--autoplay --skill 1.5", "from 0 to 1")]
+    [InlineData("--autoplay --skill -0.1", "from 0 to 1")]
+    [InlineData("--autoplay --skill NaN", "from 0 to 1")]
+    [InlineData("--autoplay --skill half", "from 0 to 1")]
+    [InlineData("--skill 0.5", "add --autoplay")]
     public void Bad_command_lines_are_refused_with_a_reason(string line, string reason)
     {
         var e = Assert.Throws<UsageException>(() => CommandLine.Parse(line.Split(' ')));
@@ -28,8 +33,10 @@ public class CommandLineTests
     [Fact]
     public void All_flags_parse()
     {
-        var o = CommandLine.Parse("--level 7 --headless --frames 10 --seconds 2.5 --seed -3 --autoplay --mute --report r.json --data-dir d --trace t --levels L".Split(' '));
+        var o = CommandLine.Parse("--level 7 --headless --frames 10 --seconds 2.5 --seed -3 --autoplay --skill 0.25 --mute --report r.json --data-dir d --trace t --levels L".Split(' '));
         Assert.Equal(7, o.level);
+        Assert.Equal(0.25, o.skill);
+        Assert.Equal(1, CommandLine.Parse(new[] { "--autoplay" }).skill);
         Assert.True(o.headless && o.autoplay && o.mute);
         Assert.Equal(10, o.frames);
         Assert.Equal(2.5, o.seconds);

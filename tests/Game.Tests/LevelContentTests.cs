@@ -6,18 +6,21 @@ using BeadBurst.Game.Chain;
 using BeadBurst.Game.Layouts.Play;
 using BeadBurst.Game.Play.Cannon;
 using BeadBurst.Game.Play.Items;
+using BeadBurst.Game.Persistence;
 using BeadBurst.Game.Play.Scenery;
 using BeadBurst.Game.Ui;
 
 namespace BeadBurst.Game.Tests;
 
 /// <summary>
-/// Checks of the authored levels in content/levels: every level loads; its paths are of a playable
+/// Checks of the levels in content/levels: every level loads; its paths are of a playable
 /// length, come in from an edge, stay on the screen, end in a hole inside the field, keep their
 /// stretches apart and keep clear of the cannon; bosses stand inside the field clear of the rails;
 /// flower bullets come to rest where a shot can reach them and no chain ball does, and movers walk
-/// beside the rails, not under them; and the levels together are numbered 1, 2, 3, …, rise gently
-/// in speed and use every feature and every boss.
+/// beside the rails, not under them; and the levels together are numbered 1 to 200, rise gently
+/// in speed, use every feature and every boss, have a boss on every tenth level and nowhere else
+/// (each boss met twice, sturdier the second time), never repeat a path set, and grow harder band
+/// by band.
 /// </summary>
 public sealed class LevelContentTests
 {
@@ -369,6 +372,91 @@ public sealed class LevelContentTests
     }
 
     [Fact]
+    public void TheMap_HasALevelForEveryButton()
+        => Assert.Equal(CommonConst.TOTAL_LEVELS, Files().Count());
+
+    [Fact]
+    public void Bosses_StandOnEveryTenthLevel_AndNowhereElse()
+    {
+        var levels = AllLevels();
+        var wrong = Enumerable.Range(1, levels.Count)
+            .Where(n => bosses.Any(b => b.on(levels[n - 1])) != (n % BOSS_EVERY == 0))
+            .Select(n => n % BOSS_EVERY == 0 ? $"Level_{n} (a boss level without a boss)" : $"Level_{n} (a boss off the tenth levels)")
+            .ToList();
+        Assert.True(wrong.Count == 0, string.Join(", ", wrong));
+    }
+
+    [Fact]
+    public void EveryBoss_IsMetTwice_AndIsSturdierTheSecondTime()
+    {
+        var levels = AllLevels();
+        foreach (var boss in bosses)
+        {
+            var met = Enumerable.Range(0, levels.Count).Where(i => boss.on(levels[i])).ToList();
+            Assert.True(met.Count >= 2, $"{boss.name} is met {met.Count} times");
+            var (firstHits, firstInterval) = boss.sturdiness(levels[met[0]]);
+            var (lastHits, lastInterval) = boss.sturdiness(levels[met[^1]]);
+            string at = $"{boss.name} on Level_{met[0] + 1} and Level_{met[^1] + 1}";
+            Assert.True(lastHits >= firstHits && lastInterval <= firstInterval, $"{at}: the later one is weaker");
+            Assert.True(lastHits > firstHits || lastInterval < firstInterval, $"{at}: the later one is no sturdier");
+        }
+    }
+
+    [Fact]
+    public void NoTwoLevels_ShareTheirPaths()
+    {
+        var first = new Dictionary<string, string>();
+        foreach (var file in Files())
+        {
+            var key = string.Join("|", Load(file).paths.Select(p => string.Join(";", p.Select(q => $"{q.X:0.###},{q.Y:0.###}"))));
+            Assert.False(first.TryGetValue(key, out var other), $"{file} has the paths of {other}");
+            first[key] = file;
+        }
+    }
+
+    /// <summary>
+    /// Band by band (twenty levels each) the levels get harder: never fewer colours than the band
+    /// before (counting what most of its levels use); while the colours stay, no band carries far
+    /// fewer special balls (hidden, black, iced and protected) than the bands before it on average
+    /// (levels are drawn at random, so one band may carry a few less than the last), and from the
+    /// first to the last band of those colours, many more of them and faster chains.
+    /// </summary>
+    [Fact]
+    public void Bands_RiseInDifficulty()
+    {
+        static int Usual(IEnumerable<int> values) => values.GroupBy(v => v).OrderByDescending(g => g.Count()).ThenBy(g => g.Key).First().Key;
+        var bands = AllLevels().Chunk(BAND).Select((b, i) => (at: $"levels {i * BAND + 1}–{i * BAND + BAND}", colours: Usual(b.Select(Colours)),
+            speed: b.Average(l => l.speed), special: b.Average(SpecialBalls))).ToList();
+        for (int i = 1; i < bands.Count; i++)
+        {
+            var (was, now) = (bands[i - 1], bands[i]);
+            Assert.True(now.colours >= was.colours, $"{now.at} use {now.colours} colours, fewer than the band before ({was.colours})");
+            var before = bands.Take(i).Where(b => b.colours == now.colours).ToList();
+            if (before.Count == 0) continue;
+            float usual = before.Average(b => b.special);
+            Assert.True(now.special >= usual * 0.8f, $"{now.at} carry {now.special:0.0} special balls a level, far fewer than the bands before with {now.colours} colours ({usual:0.0})");
+        }
+        foreach (var run in bands.GroupBy(b => b.colours).Where(g => g.Count() > 1))
+        {
+            var (first, last) = (run.First(), run.Last());
+            Assert.True(last.special >= first.special + 1f, $"{last.at} carry {last.special:0.0} special balls a level, hardly more than {first.at} ({first.special:0.0})");
+            Assert.True(last.speed > first.speed, $"{last.at} roll at {last.speed:0.000} on average, no faster than {first.at} ({first.speed:0.000})");
+        }
+    }
+
+    /// <summary>Colours a level can show: the fixed colours of its explicit waves, or all five once a ball of a drawn colour can appear.</summary>
+    private static int Colours(Attacks a)
+    {
+        var tokens = a.attacks.Where(w => w.isExplicit).SelectMany(w => WaveToken.Split(w.listBalls!)).ToList();
+        bool drawn = a.attacks.Any(w => !w.isExplicit) || tokens.Any(t => !Const.ballTypeStrings.Contains(t) || t == "h");
+        return drawn ? ChainTemplates.NUM_COLORS : tokens.Where(t => t is "1" or "2" or "3" or "4" or "5").Distinct().Count();
+    }
+
+    private static float SpecialBalls(Attacks a)
+        => Tokens(a).Count(t => t.kind is Sphere.Type.Hidden or Sphere.Type.Black || t.ice > 0 || t.protect > 0)
+           + a.attacks.Where(w => !w.isExplicit).Sum(w => (w.numHidden + w.numBlack) * 1f);
+
+    [Fact]
     public void EveryBoss_AppearsOnALevel_AndEachBossLevelHasOneBoss()
     {
         var levels = AllLevels();
@@ -405,18 +493,21 @@ public sealed class LevelContentTests
 
     // ----- what the levels may ask for -----
 
-    private static readonly (string name, Func<Attacks, bool> on, Func<Attacks, Vector3[]> stations)[] bosses =
+    private const int BAND = 20, BOSS_EVERY = 10;
+
+    /// <summary>Each boss: whether a level has it, where it stands, and how sturdy it is (hit points of a heart, seconds between attacks).</summary>
+    private static readonly (string name, Func<Attacks, bool> on, Func<Attacks, Vector3[]> stations, Func<Attacks, (int hits, float interval)> sturdiness)[] bosses =
     {
-        ("boss1", a => a.boss1, a => new[] { a.boss1_Position }),
-        ("boss1plus", a => a.boss1plus, a => new[] { a.PositionA, a.PositionB, a.PositionC }),
-        ("boss2", a => a.boss2, a => a.boss2_Positions.ToArray()),
-        ("boss3", a => a.boss3, a => new[] { a.boss3_Position }),
-        ("boss4", a => a.boss4, a => a.boss4_Positions.ToArray()),
-        ("boss5", a => a.boss5, a => new[] { a.PositionA5, a.PositionB5, a.PositionC5 }),
-        ("boss6", a => a.boss6, a => a.boss6_Positions.ToArray()),
-        ("boss7", a => a.boss7, a => a.boss7_Positions.ToArray()),
-        ("boss8", a => a.boss8, a => new[] { a.PositionA8, a.PositionB8, a.PositionC8 }),
-        ("boss10", a => a.boss10, a => new[] { a.PositionA10, a.PositionB10, a.PositionC10 }),
+        ("boss1", a => a.boss1, a => new[] { a.boss1_Position }, a => (0, a.boss1_FireInterval)),
+        ("boss1plus", a => a.boss1plus, a => new[] { a.PositionA, a.PositionB, a.PositionC }, a => (a.boss1plus_HeartStrength, a.boss1plus_FireInterval)),
+        ("boss2", a => a.boss2, a => a.boss2_Positions.ToArray(), a => (a.boss2_HeartStrength, a.boss2_FireInterval)),
+        ("boss3", a => a.boss3, a => new[] { a.boss3_Position }, a => (0, a.boss3_FireInterval)),
+        ("boss4", a => a.boss4, a => a.boss4_Positions.ToArray(), a => (a.boss4_HeartStrength, a.boss4_FireInterval)),
+        ("boss5", a => a.boss5, a => new[] { a.PositionA5, a.PositionB5, a.PositionC5 }, a => (a.boss5_HeartStrength, a.boss1plus_FireInterval)),
+        ("boss6", a => a.boss6, a => a.boss6_Positions.ToArray(), a => (a.boss6_HeartStrength, a.boss6_FireInterval)),
+        ("boss7", a => a.boss7, a => a.boss7_Positions.ToArray(), a => (a.boss7_HeartStrength, a.boss7_FireInterval)),
+        ("boss8", a => a.boss8, a => new[] { a.PositionA8, a.PositionB8, a.PositionC8 }, a => (a.boss8_HeartStrength, a.boss1plus_FireInterval)),
+        ("boss10", a => a.boss10, a => new[] { a.PositionA10, a.PositionB10, a.PositionC10 }, a => (a.boss10_HeartStrength, a.boss1plus_FireInterval)),
     };
 
     private static readonly (string name, Func<Attacks, bool> uses)[] features =

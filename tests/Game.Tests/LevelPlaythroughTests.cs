@@ -2,14 +2,21 @@ using System.Text.Json;
 
 namespace BeadBurst.Game.Tests;
 
-/// <summary>The built-in player plays every authored level to its end, each in its own process, with the play field checked every frame.</summary>
+/// <summary>
+/// The built-in player plays the first level and every tenth level (the boss levels) to its end,
+/// each in its own process, with the play field checked every frame; the full sweep of all levels
+/// is tools/LevelSweep.
+/// </summary>
 public class LevelPlaythroughTests
 {
     private static readonly string levelsDir = LevelFiles.Folder();
 
+    private const int EVERY = 10;
+
     public static IEnumerable<object[]> Levels()
         => Directory.GetFiles(levelsDir, "Level_*.json")
             .Select(f => int.Parse(Path.GetFileNameWithoutExtension(f)["Level_".Length..]))
+            .Where(n => n == 1 || n % EVERY == 0)
             .Order()
             .Select(n => new object[] { n });
 

@@ -9,16 +9,17 @@ using Color = BeadBurst.Engine.Color;
 namespace BeadBurst.Tools.LevelPreview;
 
 /// <summary>
-/// Renders every level file of a folder into a picture (Level_N.png) and all of them onto one
-/// sheet (levels.png), and prints one line per level: paths and their lengths, speed, cannon,
-/// balls per chain and bosses.
+/// Renders every level file of a folder into a picture (Level_N.png), all of them onto one contact
+/// sheet (levels.png, a band of twenty levels per row) and each band onto a larger sheet
+/// (band_N.png), and prints one line per level: paths and their lengths, speed, cannon, balls per
+/// chain and bosses.
 /// usage: level-preview [--levels DIR] [--out DIR]
 /// </summary>
 public static class Program
 {
-    private const float SCALE = 60f, SHEET_SCALE = 16f;
+    private const float SCALE = 60f, SHEET_SCALE = 10f, BAND_SCALE = 24f;
     private static readonly Vector2 window = new(9.6f, 14.8f);
-    private const int SHEET_COLUMNS = 6;
+    private const int SHEET_COLUMNS = 20, BAND = 20, BAND_COLUMNS = 10, LABEL = 14;
 
     public static int Main(string[] args)
     {
@@ -37,7 +38,9 @@ public static class Program
             PngWriter.Write(picture, Path.Combine(outDir, $"Level_{number}.png"));
             Console.WriteLine(Summary(number, level));
         }
-        PngWriter.Write(Sheet(levels), Path.Combine(outDir, "levels.png"));
+        PngWriter.Write(Sheet(levels, SHEET_SCALE, SHEET_COLUMNS, 1), Path.Combine(outDir, "levels.png"));
+        foreach (var band in levels.GroupBy(l => (l.number - 1) / BAND))
+            PngWriter.Write(Sheet(band.ToList(), BAND_SCALE, BAND_COLUMNS, 2), Path.Combine(outDir, $"band_{band.Key + 1:00}.png"));
         Console.WriteLine($"pictures in {outDir}");
         return levels.Count == Directory.GetFiles(levelsDir, "Level_*.json").Length ? 0 : 1;
     }
@@ -85,15 +88,21 @@ public static class Program
         return tex;
     }
 
-    private static Texture2D Sheet(List<(int number, Attacks level)> levels)
+    /// <summary>The levels side by side, <paramref name="columns"/> to a row, each under a label with its number, speed and boss.</summary>
+    private static Texture2D Sheet(List<(int number, Attacks level)> levels, float scale, int columns, int text)
     {
-        int w = (int)(window.X * SHEET_SCALE), h = (int)(window.Y * SHEET_SCALE);
-        int rows = Math.Max(1, (levels.Count + SHEET_COLUMNS - 1) / SHEET_COLUMNS);
-        var tex = Blank("levels", w * SHEET_COLUMNS, h * rows);
+        int w = (int)(window.X * scale), h = (int)(window.Y * scale), label = LABEL * text;
+        int rows = Math.Max(1, (levels.Count + columns - 1) / columns);
+        var tex = Blank("levels", w * columns, (h + label) * rows);
         for (int i = 0; i < levels.Count; i++)
         {
-            var r = new WorldRaster(tex, i % SHEET_COLUMNS * w, i / SHEET_COLUMNS * h, w, h, Vector2.Zero, SHEET_SCALE);
-            LevelPicture.Draw(r, levels[i].level);
+            int left = i % columns * w, top = i / columns * (h + label);
+            var (number, level) = levels[i];
+            var r = new WorldRaster(tex, left, top + label, w, h, Vector2.Zero, scale);
+            LevelPicture.Draw(r, level);
+            var boss = string.Join(" ", BossStations.Of(level).Select(b => b.boss.ToUpperInvariant()));
+            var caption = text > 1 ? string.Create(CultureInfo.InvariantCulture, $"{number}  {level.speed:0.00}  {boss}") : $"{number}{(boss.Length > 0 ? " B" : "")}";
+            PixelFont.Draw(tex, caption, left + 4 * text, top + 3 * text, text, new Color32(235, 235, 225));
         }
         return tex;
     }

@@ -10,14 +10,17 @@ namespace BeadBurst.Game.Autoplay;
 /// The built-in player (--autoplay): aims where its ball completes or extends a run, leads moving
 /// targets, catches booster items, swaps when the next ball is better, and presses the footer
 /// boosters as a player would: when it has them in stock and the moment suits (see
-/// <see cref="BoosterChoice"/>). It plays through the same pointer and keys a person uses; its
-/// choices draw on the game's seeded randomness, so a seed plays the same game every time.
+/// <see cref="BoosterChoice"/>). Its <see cref="PlayerSkill"/> makes it a steadier or shakier hand.
+/// It plays through the same pointer and keys a person uses; its choices draw on the game's seeded
+/// randomness and its skill's own seeded draws, so a seed and a skill play the same game every time.
+/// It never reads the colour of a hidden ball: a hidden ball is hidden to it as it is to a person.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
     private const float ShotPause = 0.15f, SwapPause = 0.35f;
 
     public ScriptedInput input = null!;
+    public PlayerSkill skill = PlayerSkill.Best;
     private readonly ShotPlanner planner = new();
     private readonly BoosterChoice boosters = new();
     private float wait;
@@ -34,7 +37,7 @@ public sealed class AutoPlayer : Component
         wait -= Time.deltaTime;
         if (wait > 0) return;
         // a player reaches for a booster whenever it suits, also while a shot is on its way
-        if (boosters.Choose(shooter, chains) is int booster)
+        if (boosters.Choose(shooter, chains, skill) is int booster)
         {
             input.Tap(KeyCode.Alpha1 + booster);
             wait = SwapPause;
@@ -47,16 +50,16 @@ public sealed class AutoPlayer : Component
         bool straight = shooter.type != BallShooter.Type.Rotate;
         var now = planner.Best(shooter.slots[0].sphere!.type, cannon, straight, field);
         var next = shooter.slots[1].hasBall ? planner.Best(shooter.slots[1].sphere!.type, cannon, straight, field) : now;
-        if (next.value > now.value * 1.5f + 5f)
+        if (next.value > now.value * 1.5f + 5f && skill.NoticesSwap())
         {
             input.Tap(KeyCode.Space);
             wait = SwapPause;
             return;
         }
-        var screen = cam.WorldToScreenPoint(now.aim);
+        var screen = cam.WorldToScreenPoint(skill.Shake(cannon, now.aim));
         input.pointer = new Vector2(screen.X, screen.Y);
         input.primaryHeld = true;
-        wait = ShotPause;
+        wait = ShotPause + skill.Reaction();
     }
 
     private static bool ReadyToShoot(BallShooter shooter)

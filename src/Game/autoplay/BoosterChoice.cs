@@ -9,7 +9,8 @@ namespace BeadBurst.Game.Autoplay;
 /// When the built-in player presses a footer booster, and which: the backward run or a rain of
 /// bombs when a chain comes near its hole, a bomb, a colour or multicolour ball now and then when
 /// the cannon holds a plain ball. Only boosters in stock are pressed; it looks at most twice a
-/// second, so a refused press is not repeated every frame.
+/// second, so a refused press is not repeated every frame, and a less skilled player skips some of
+/// those looks.
 /// </summary>
 public sealed class BoosterChoice
 {
@@ -24,10 +25,11 @@ public sealed class BoosterChoice
     private float nextLook = 1f;
 
     /// <summary>The booster to press now (0 to 4), or none.</summary>
-    public int? Choose(BallShooter shooter, List<SphereController> chains)
+    public int? Choose(BallShooter shooter, List<SphereController> chains, PlayerSkill skill)
     {
         if (Time.timeSinceLevelLoad < nextLook) return null;
         nextLook = Time.timeSinceLevelLoad + LookEvery;
+        if (!skill.ThinksOfBoosters()) return null;
         bool danger = chains.Any(c => c.spheres.Count > 0 && c.spheres[0].GetDistanceToEnd() < DANGER_DISTANCE);
         float roll = Rand.value;
         if (danger)
