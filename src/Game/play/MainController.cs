@@ -132,7 +132,7 @@ public class MainController : BaseController
     protected override void Update()
     {
         // Back with a dialog open belongs to the dialog (the pause window takes it as "continue")
-        if (Input.backPressed && status == Status.Playing && !DialogController.anyShowing && !ScreenFader.isBlocking)
+        if (BackKey.pressed && status == Status.Playing && !DialogController.anyShowing && !ScreenFader.isBlocking)
             DialogController.instance?.ShowDialog(DialogType.Pause, DialogShow.REPLACE_CURRENT);
     }
 
