@@ -32,6 +32,20 @@ public sealed class AppFlagsTests : IDisposable
     }
 
     [Fact]
+    public void NoAds_IsThePlainEnginePreference_DefinedOnce()
+    {
+        Assert.False(CUtils.IsNoAdsActive());
+        PlayerPrefs.SetInt("Noads_active", 4);
+        Assert.False(CUtils.IsNoAdsActive()); // only 5 removes the ads
+        CUtils.SetNoAdsActive();
+        Assert.Equal(5, PlayerPrefs.GetInt("Noads_active", 0)); // plain, as a purchase writes and every caller reads it
+        Assert.True(CUtils.IsNoAdsActive());
+        var spelled = Directory.EnumerateFiles(BeadBurst.Game.Tests.Services.Repo.Path("src"), "*.cs", SearchOption.AllDirectories)
+            .Where(file => File.ReadAllText(file).Contains("\"Noads_active\"")).Select(Path.GetFileName);
+        Assert.Equal(new[] { "PrefKeys.cs" }, spelled);
+    }
+
+    [Fact]
     public void RemoveAds_CanBeSwitchedBackOff()
     {
         CUtils.SetRemoveAds(true);

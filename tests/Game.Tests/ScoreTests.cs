@@ -340,6 +340,8 @@ public sealed class LevelEndTests
         f.Seconds(PauseDialog.PAUSE_DELAY);
         Assert.True(GameState.pauseGame);
         f.Release();
+        f.CloseTheAdOverThePause(); // Back goes to the ad card over the window first
+        Assert.True(GameState.pauseGame);
         f.input.Tap(KeyCode.Escape);
         f.Step();
         Assert.False(GameState.pauseGame);

@@ -78,6 +78,17 @@ internal sealed class PlayFixture : IDisposable
 
     public void Release() => input.primaryHeld = false;
 
+    /// <summary>The house interstitial the pause window brings, waited out and closed with Back as a player does.</summary>
+    public void CloseTheAdOverThePause()
+    {
+        Assert.NotNull(BeadBurst.Game.Services.Ads.InterstitialCard.current);
+        Seconds(BeadBurst.Game.Services.Ads.InterstitialCard.CLOSABLE_AFTER);
+        input.Tap(KeyCode.Escape);
+        Step();
+        Assert.Null(BeadBurst.Game.Services.Ads.InterstitialCard.current);
+        Step();
+    }
+
     /// <summary>A tap at a world point: down for one frame, then up.</summary>
     public void Tap(Vector3 worldPoint)
     {

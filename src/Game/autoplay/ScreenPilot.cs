@@ -10,11 +10,11 @@ namespace BeadBurst.Game.Autoplay;
 
 /// <summary>
 /// The built-in player between the levels (the demo mode): on the home screen it presses play, on
-/// the map the newest level, and on the result dialog the way back to the map; any other dialog it
-/// closes with Back. It clicks like a person, through the pointer — move, press, release — after a
-/// short look at each screen, and waits while the screen fader or a dialog's animation runs. In the
-/// play scene <see cref="AutoPlayer"/> plays the level. When the newest level has no level file
-/// (every level won, or levels yet to come) it stays on the map.
+/// the map the newest level, and on the result dialog the way back to the map; any other dialog,
+/// and an ad card over them, it closes with Back. It clicks like a person, through the pointer —
+/// move, press, release — after a short look at each screen, and waits while the screen fader or a
+/// dialog's animation runs. In the play scene <see cref="AutoPlayer"/> plays the level. When the
+/// newest level has no level file (every level won, or levels yet to come) it stays on the map.
 /// </summary>
 public sealed class ScreenPilot : Component
 {
@@ -65,6 +65,11 @@ public sealed class ScreenPilot : Component
     /// <summary>Where to click now, if anywhere; Back for a dialog that is not the result.</summary>
     private Vector2? Target()
     {
+        if (Covers.any) // an ad card or the test store's sheet: Back, until the card lets itself be closed
+        {
+            input.Tap(KeyCode.Escape);
+            return null;
+        }
         var dialogs = DialogController.instance;
         if (dialogs?.current is { } dialog)
         {

@@ -10,6 +10,7 @@ using BeadBurst.Game.Play.Items;
 using BeadBurst.Game.Play.Scenery;
 using BeadBurst.Game.Progression;
 using BeadBurst.Game.Services.Ads;
+using BeadBurst.Game.Services.Localization;
 using BeadBurst.Game.Ui;
 using BeadBurst.Game.Ui.Fitting;
 using BeadBurst.Game.Ui.Guides;
@@ -29,7 +30,7 @@ public class MainController : BaseController
 {
     public enum Status { Playing = 0, Completed = 1 }
 
-    public const string UNPLAYABLE_TITLE = "Level unavailable";
+    public static string UNPLAYABLE_TITLE => Texts.Get("LEVEL_UNAVAILABLE");
 
     public const int BALLS_TO_LOSE = 5;
     public const float BOSS_WIN_DELAY = 1.5f;
@@ -135,7 +136,7 @@ public class MainController : BaseController
     protected override void Update()
     {
         // Back with a dialog open belongs to the dialog (the pause window takes it as "continue")
-        if (Input.backPressed && status == Status.Playing && !DialogController.anyShowing && !ScreenFader.isBlocking)
+        if (BackKey.pressed && status == Status.Playing && !DialogController.anyShowing && !ScreenFader.isBlocking)
             DialogController.instance?.ShowDialog(DialogType.Pause, DialogShow.REPLACE_CURRENT);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
 using BeadBurst.Game.Art;
+using BeadBurst.Game.Services.Localization;
 using BeadBurst.Game.Ui.Widgets;
 using Color = BeadBurst.Engine.Color;
 
@@ -26,9 +27,11 @@ public static class WidgetKit
         var button = rt.gameObject.AddComponent<Button>();
         float textSize = MathF.Min(size.Y * 0.42f, 40f);
         float shift = 0;
+        float side = size.Y * 0.5f;
+        // the label is centred beside the pictogram, so a pictogram takes its room from both sides
+        textSize = TextFit.SizeFor(label, textSize, true, size.X - 16f - (icon != null ? side * 1.2f : 0f));
         if (icon is { } kind)
         {
-            float side = size.Y * 0.5f;
             shift = side * 0.6f;
             float textWidth = World.current.ui.MeasureText(label, textSize, true);
             Icon(rt, kind, new Vector2(-textWidth / 2 - side * 0.15f, 2f), side);
@@ -64,12 +67,12 @@ public static class WidgetKit
         var badge = UiKit.Panel(rt, "badge", new Vector2(-width / 2 + 50f, 0f), new Vector2(62f, 62f), ArtPalette.buttonBlue, 31f);
         badge.raycastTarget = false;
         Icon(badge.GetComponent<RectTransform>()!, icon, Vector2.Zero, 34f);
-        var text = UiKit.Label(rt, "label", label, new Vector2(-width / 2 + 95f + 130f, 0f), 34, TextAnchor.MiddleLeft, bold: true, width: 260);
+        var text = UiKit.Label(rt, "label", label, new Vector2(-width / 2 + 95f + 130f, 0f), TextFit.SizeFor(label, 34, true, 230f), TextAnchor.MiddleLeft, bold: true, width: 260);
         text.color = ink;
         var pill = UiKit.Rect(rt, "switch", new Vector2(width / 2 - 80f, 0f), new Vector2(116f, 56f));
         var toggle = row.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = row;
-        pill.gameObject.AddComponent(new SwitchGraphic { toggle = toggle, raycastTarget = false });
+        pill.gameObject.AddComponent(new SwitchGraphic { toggle = toggle, raycastTarget = false, onText = Texts.Get("SWITCH_ON"), offText = Texts.Get("SWITCH_OFF") });
         Feel(toggle);
         return toggle;
     }
@@ -81,16 +84,18 @@ public static class WidgetKit
         rt.gameObject.AddComponent(new Image { sprite = PanelArt.Button((int)width, 100, style), raycastTarget = false });
         var text = UiKit.Label(rt, "Title", title, new Vector2(0f, 4f), 46, bold: true, width: width - 40);
         Outline(text, 4f);
+        TextFit.To(text);
         return text;
     }
 
-    /// <summary>Dark ink text on a light panel, wrapped to its width.</summary>
-    public static Text Message(RectTransform parent, string text, Vector2 position, float width, float size = 32)
+    /// <summary>Dark ink text on a light panel, wrapped to its width and shrunk when it needs more than <paramref name="height"/> (default: three lines).</summary>
+    public static Text Message(RectTransform parent, string text, Vector2 position, float width, float size = 32, float? height = null)
     {
         var t = UiKit.Label(parent, "Message", text, position, size, width: width);
         t.color = ink;
         t.wrap = true;
-        t.GetComponent<RectTransform>()!.sizeDelta = new Vector2(width, size * 4.2f);
+        t.GetComponent<RectTransform>()!.sizeDelta = new Vector2(width, height ?? size * 4.2f);
+        TextFit.To(t);
         return t;
     }
 

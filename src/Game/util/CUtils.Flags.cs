@@ -15,6 +15,10 @@ public static partial class CUtils
     public static void SetRemoveAds(bool value) => CPlayerPrefs.SetBool("remove_ads", value);
     public static bool IsAdsRemoved() => CPlayerPrefs.GetBool("remove_ads", false);
 
+    /// <summary>Ads removed by a purchase (packs 3 and 4): the banner and the level-end interstitials stay away.</summary>
+    public static void SetNoAdsActive() => PlayerPrefs.SetInt(PrefKeys.NOADS_ACTIVE, PrefKeys.NOADS_ON);
+    public static bool IsNoAdsActive() => PlayerPrefs.GetInt(PrefKeys.NOADS_ACTIVE, 0) == PrefKeys.NOADS_ON;
+
     public static void SetRateGame() => CPlayerPrefs.SetBool("rate_game", true);
     public static bool IsGameRated() => CPlayerPrefs.GetBool("rate_game", false);
 

@@ -19,9 +19,10 @@ internal sealed class FlowFixture
     public readonly ScriptedInput input = new();
     public int opened, closed, centreClicks;
 
-    public FlowFixture()
+    public FlowFixture(string? language = null)
     {
         TestStore.Fresh();
+        if (language != null) BeadBurst.Game.Services.Localization.Texts.language = language;
         world = new World(input);
         GameApp.loadMusic = false;
         GameApp.RegisterScenes(world);

@@ -29,6 +29,7 @@ public class GamepadTests
         var dialogs = DialogController.instance!;
         Assert.True(dialogs.IsDialogShowing(DialogType.Pause));
         f.Seconds(0.4f);
+        f.CloseTheAdOverThePause(); // the pad waits under the ad card
         f.input.Tap(KeyCode.GamepadDown); // the ring appears on the default button ...
         f.Step();
         Assert.Same(dialogs.current!.defaultButton, FocusRing.instance!.focused);

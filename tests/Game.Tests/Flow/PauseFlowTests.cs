@@ -31,6 +31,7 @@ public class PauseFlowTests
         var dialogs = DialogController.instance!;
         Assert.True(dialogs.IsDialogShowing(DialogType.Pause));
         f.Seconds(0.4f);
+        f.CloseTheAdOverThePause(); // the ad card over the window takes every click until it is closed
         var pause = dialogs.current!;
         Click(f, Find("Replay"));
         Assert.True(dialogs.IsDialogShowing(DialogType.YesNo));

@@ -1,5 +1,6 @@
 using BeadBurst.Engine;
 using BeadBurst.Game.Ui.Dialogs;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Tests.Flow;
 
@@ -70,7 +71,7 @@ public class ResultDialogTests
     public void EverySecondResult_AsksForAnInterstitial_UnlessAdsAreRemoved(bool adsRemoved, bool[] expected)
     {
         var f = new FlowFixture();
-        if (adsRemoved) BeadBurst.Engine.PlayerPrefs.SetInt(DialogAds.NOADS_KEY, DialogAds.NOADS_VALUE);
+        if (adsRemoved) CUtils.SetNoAdsActive();
         int asked = 0;
         DialogAds.showInterstitial = () => asked++;
         var seen = new List<bool>();

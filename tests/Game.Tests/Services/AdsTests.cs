@@ -112,7 +112,7 @@ public sealed class AdsTests : IDisposable
     }
 
     [Fact]
-    public void PauseDialog_ShowsAnInterstitialEveryTime_AndTheNoAdsMarkSuppressesTheLevelEndOnes()
+    public void PauseDialog_ShowsAnInterstitialEveryTime_AndTheNoAdsMarkSuppressesOnlyTheLevelEndOnes()
     {
         var (w, _) = Start();
         for (int i = 0; i < 2; i++)
@@ -130,6 +130,9 @@ public sealed class AdsTests : IDisposable
         }
         DialogAds.ShowInterstitial(); // what a lost level asks for
         Assert.Null(InterstitialCard.current);
+        dialogs.ShowDialog(DialogType.Pause, DialogShow.REPLACE_CURRENT);
+        w.Steps(2);
+        Assert.NotNull(InterstitialCard.current); // the pause window's comes all the same
     }
 
     [Fact]

@@ -52,6 +52,9 @@ public sealed partial class LocalizationTests : IDisposable
     {
         Assert.Contains("CHECK_CONNECTION", KeysUsedInCode());
         Assert.Contains("PURCHASE_SUCCESSFUL", KeysUsedInCode());
+        Assert.Contains("PAUSE_TITLE", KeysUsedInCode()); // the dialogs' layouts
+        Assert.Contains("BAND_EMBER_CAVES", KeysUsedInCode()); // a key in a table, marked as one
+        Assert.Contains("COMPLIMENT_AWESOME", KeysUsedInCode());
         Assert.DoesNotContain("BOOSTER_", KeysUsedInCode()); // a key made in code ("BOOSTER_" + id) is checked by its own test
     }
 

@@ -101,6 +101,7 @@ public sealed class PurchaseTests : IDisposable
         p.ProcessPurchase(new PurchaseEvent(new Product(id, ProductType.Consumable, id, true), "t-1"));
         Assert.Equal(noAds ? 5 : 0, PlayerPrefs.GetInt("Noads_active", 0));
         Assert.Equal(noAds, w.Logged("Set Thong So NoAds5"));
+        Assert.Equal(noAds, BeadBurst.Game.Ui.Dialogs.DialogAds.adsRemoved); // what the purchase writes is what the dialogs read
     }
 
     [Fact]

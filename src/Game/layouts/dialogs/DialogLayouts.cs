@@ -1,6 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
 using BeadBurst.Game.Art;
+using BeadBurst.Game.Services.Localization;
 using BeadBurst.Game.Ui;
 using BeadBurst.Game.Ui.Dialogs;
 using BeadBurst.Game.Ui.Fitting;
@@ -20,9 +21,8 @@ public static class DialogLayouts
     /// <summary>Above the overlay (1500), under the focus ring's and the fader's canvases.</summary>
     public const int SORTING_ORDER = 2000;
 
-    public const string QUIT_TITLE = "Leaving?", QUIT_MESSAGE = "Do you really want to quit the game?";
-    public const string RATE_TITLE = "Enjoying it?", RATE_MESSAGE = "If you like Bead Burst, please take a moment to rate it. Thank you!";
-    public const string FAIL_MESSAGE = "So close! Give it another go.";
+    /// <summary>The room a question's or a notice's text has between the title and the buttons.</summary>
+    private const float MESSAGE_HEIGHT = 230f;
 
     /// <summary>Makes the scene's dialog layer unless the scene already has one.</summary>
     public static DialogController Ensure()
@@ -31,12 +31,12 @@ public static class DialogLayouts
         var canvas = UiKit.Canvas("Dialogs", SORTING_ORDER);
         canvas.gameObject.AddComponent<CanvasFit>();
         var controller = canvas.gameObject.AddComponent<DialogController>();
-        controller.baseDialogs[(int)DialogType.QuitGame] = new Template("QuitGameDialog", go => Question<QuitGameDialog>(go, QUIT_TITLE, QUIT_MESSAGE, "Quit", "Stay", yesIsDefault: false));
+        controller.baseDialogs[(int)DialogType.QuitGame] = new Template("QuitGameDialog", go => Question<QuitGameDialog>(go, Texts.Get("QUIT_TITLE"), Texts.Get("QUIT_MESSAGE"), Texts.Get("QUIT_YES"), Texts.Get("QUIT_NO"), yesIsDefault: false));
         controller.baseDialogs[(int)DialogType.Pause] = new Template("PauseDialog", Pause);
-        controller.baseDialogs[(int)DialogType.YesNo] = new Template("YesNoDialog", go => Question<YesNoDialog>(go, "Are you sure?", "", "Yes", "No", yesIsDefault: true));
+        controller.baseDialogs[(int)DialogType.YesNo] = new Template("YesNoDialog", go => Question<YesNoDialog>(go, Texts.Get("CONFIRM_TITLE"), "", Texts.Get("YES"), Texts.Get("NO"), yesIsDefault: true));
         controller.baseDialogs[(int)DialogType.Ok] = new Template("OkDialog", Message);
         controller.baseDialogs[(int)DialogType.Complete] = new Template("CompleteDialog", Complete);
-        controller.baseDialogs[(int)DialogType.Rate] = new Template("RateDialog", go => Question<RateDialog>(go, RATE_TITLE, RATE_MESSAGE, "Rate now", "Later", yesIsDefault: true));
+        controller.baseDialogs[(int)DialogType.Rate] = new Template("RateDialog", go => Question<RateDialog>(go, Texts.Get("RATE_TITLE"), Texts.Get("RATE_MESSAGE"), Texts.Get("RATE_YES"), Texts.Get("RATE_NO"), yesIsDefault: true));
         return controller;
     }
 
@@ -71,7 +71,7 @@ public static class DialogLayouts
     {
         var (dialog, panel) = Frame<T>(go, new Vector2(580f, 460f));
         Title(dialog, panel, title, 440f);
-        dialog.message = WidgetKit.Message(panel, message, new Vector2(0f, 40f), 480f).gameObject;
+        dialog.message = WidgetKit.Message(panel, message, new Vector2(0f, 40f), 480f, height: MESSAGE_HEIGHT).gameObject;
         var yesButton = WidgetKit.Button(panel, "Yes", yes, new Vector2(-125f, -135f), new Vector2(220f, 96f), yesIsDefault ? ButtonStyle.Green : ButtonStyle.Red);
         var noButton = WidgetKit.Button(panel, "No", no, new Vector2(125f, -135f), new Vector2(220f, 96f), yesIsDefault ? ButtonStyle.Blue : ButtonStyle.Green);
         yesButton.onClick.AddListener(dialog.OnYesClick);
@@ -82,9 +82,9 @@ public static class DialogLayouts
     private static void Message(GameObject go)
     {
         var (dialog, panel) = Frame<OkDialog>(go, new Vector2(580f, 460f));
-        Title(dialog, panel, "Notice", 440f);
-        dialog.message = WidgetKit.Message(panel, "", new Vector2(0f, 40f), 480f).gameObject;
-        var ok = WidgetKit.Button(panel, "Ok", "OK", new Vector2(0f, -135f), new Vector2(260f, 96f), ButtonStyle.Green, IconGraphic.Kind.Check);
+        Title(dialog, panel, Texts.Get("NOTICE_TITLE"), 440f);
+        dialog.message = WidgetKit.Message(panel, "", new Vector2(0f, 40f), 480f, height: MESSAGE_HEIGHT).gameObject;
+        var ok = WidgetKit.Button(panel, "Ok", Texts.Get("OK"), new Vector2(0f, -135f), new Vector2(260f, 96f), ButtonStyle.Green, IconGraphic.Kind.Check);
         ok.onClick.AddListener(dialog.OnOkClick);
         dialog.defaultButton = ok;
     }
@@ -92,16 +92,16 @@ public static class DialogLayouts
     private static void Pause(GameObject go)
     {
         var (dialog, panel) = Frame<PauseDialog>(go, new Vector2(580f, 720f));
-        Title(dialog, panel, "Paused", 420f, ButtonStyle.Blue);
+        Title(dialog, panel, Texts.Get("PAUSE_TITLE"), 420f, ButtonStyle.Blue);
         var close = WidgetKit.RoundButton(panel, "Close", new Vector2(232f, 292f), 72f, ButtonStyle.Red, IconGraphic.Kind.Close);
         close.onClick.AddListener(dialog.OnNoClick);
-        dialog.music = WidgetKit.SwitchRow(panel, "Music", "Music", IconGraphic.Kind.Music, new Vector2(0f, 165f), 470f);
-        dialog.sound = WidgetKit.SwitchRow(panel, "Sound", "Sound", IconGraphic.Kind.Sound, new Vector2(0f, 65f), 470f);
-        var resume = WidgetKit.Button(panel, "Continue", "Continue", new Vector2(0f, -85f), new Vector2(420f, 110f), ButtonStyle.Green, IconGraphic.Kind.Play);
+        dialog.music = WidgetKit.SwitchRow(panel, "Music", Texts.Get("MUSIC"), IconGraphic.Kind.Music, new Vector2(0f, 165f), 470f);
+        dialog.sound = WidgetKit.SwitchRow(panel, "Sound", Texts.Get("SOUND"), IconGraphic.Kind.Sound, new Vector2(0f, 65f), 470f);
+        var resume = WidgetKit.Button(panel, "Continue", Texts.Get("CONTINUE"), new Vector2(0f, -85f), new Vector2(420f, 110f), ButtonStyle.Green, IconGraphic.Kind.Play);
         resume.onClick.AddListener(dialog.OnNoClick);
-        var replay = WidgetKit.Button(panel, "Replay", "Replay", new Vector2(-110f, -225f), new Vector2(200f, 92f), ButtonStyle.Orange, IconGraphic.Kind.Replay);
+        var replay = WidgetKit.Button(panel, "Replay", Texts.Get("REPLAY"), new Vector2(-110f, -225f), new Vector2(200f, 92f), ButtonStyle.Orange, IconGraphic.Kind.Replay);
         replay.gameObject.AddComponent(new ButtonReplay { showConfirmDialog = true, useScreenFader = true });
-        var menu = WidgetKit.Button(panel, "Menu", "Map", new Vector2(110f, -225f), new Vector2(200f, 92f), ButtonStyle.Blue, IconGraphic.Kind.Map);
+        var menu = WidgetKit.Button(panel, "Menu", Texts.Get("MAP"), new Vector2(110f, -225f), new Vector2(200f, 92f), ButtonStyle.Blue, IconGraphic.Kind.Map);
         menu.onClick.AddListener(dialog.OnYesClick);
         dialog.defaultButton = resume;
     }
@@ -116,13 +116,13 @@ public static class DialogLayouts
         dialog.completeTitle = Ribbon(win, ButtonStyle.Green);
         dialog.failTitle = Ribbon(fail, ButtonStyle.Red);
         dialog.starsAnim = Stars(win);
-        var sad = WidgetKit.Message(fail, FAIL_MESSAGE, new Vector2(0f, 175f), 480f, 36);
+        var sad = WidgetKit.Message(fail, Texts.Get("RESULT_FAIL_MESSAGE"), new Vector2(0f, 175f), 480f, 36);
         sad.bold = true;
         Score(dialog, panel);
-        dialog.completeDefault = SceneButton(win, "Continue", "Continue", new Vector2(0f, -205f), new Vector2(400f, 110f), ButtonStyle.Green, IconGraphic.Kind.Map, GameApp.MapScene);
-        Replay(win, "Replay", new Vector2(0f, -320f), new Vector2(260f, 86f), ButtonStyle.Orange);
-        dialog.failDefault = Replay(fail, "Try again", new Vector2(0f, -205f), new Vector2(400f, 110f), ButtonStyle.Green);
-        SceneButton(fail, "Map", "Map", new Vector2(0f, -320f), new Vector2(260f, 86f), ButtonStyle.Blue, IconGraphic.Kind.Map, GameApp.MapScene);
+        dialog.completeDefault = SceneButton(win, "Continue", Texts.Get("CONTINUE"), new Vector2(0f, -205f), new Vector2(400f, 110f), ButtonStyle.Green, IconGraphic.Kind.Map, GameApp.MapScene);
+        Replay(win, Texts.Get("REPLAY"), new Vector2(0f, -320f), new Vector2(260f, 86f), ButtonStyle.Orange);
+        dialog.failDefault = Replay(fail, Texts.Get("TRY_AGAIN"), new Vector2(0f, -205f), new Vector2(400f, 110f), ButtonStyle.Green);
+        SceneButton(fail, "Map", Texts.Get("MAP"), new Vector2(0f, -320f), new Vector2(260f, 86f), ButtonStyle.Blue, IconGraphic.Kind.Map, GameApp.MapScene);
     }
 
     private static RectTransform Group(RectTransform panel, string name)
@@ -159,7 +159,7 @@ public static class DialogLayouts
 
     private static void Score(CompleteDialog dialog, RectTransform panel)
     {
-        var label = UiKit.Label(panel, "ScoreLabel", "Score", new Vector2(0f, 50f), 32, bold: true, width: 300);
+        var label = UiKit.Label(panel, "ScoreLabel", Texts.Get("SCORE"), new Vector2(0f, 50f), 32, bold: true, width: 300);
         label.color = WidgetKit.softInk;
         var plate = UiKit.Panel(panel, "ScorePlate", new Vector2(0f, -35f), new Vector2(340f, 100f), new Color(0.16f, 0.11f, 0.3f, 0.85f), 50f);
         plate.outlineColor = new Color(1f, 1f, 1f, 0.9f);

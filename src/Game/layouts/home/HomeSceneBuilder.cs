@@ -2,6 +2,7 @@ using System.Numerics;
 using BeadBurst.Engine;
 using BeadBurst.Game.Art;
 using BeadBurst.Game.Audio;
+using BeadBurst.Game.Services.Localization;
 using BeadBurst.Game.Ui;
 using BeadBurst.Game.Ui.Fitting;
 using BeadBurst.Game.Ui.Flow;
@@ -89,7 +90,7 @@ public static class HomeSceneBuilder
 
     private static void Play(RectTransform canvas)
     {
-        var play = WidgetKit.Button(canvas, "Play", "Play", new Vector2(95, -30), new Vector2(380, 140), ButtonStyle.Green, IconGraphic.Kind.Play);
+        var play = WidgetKit.Button(canvas, "Play", Texts.Get("PLAY"), new Vector2(95, -30), new Vector2(380, 140), ButtonStyle.Green, IconGraphic.Kind.Play);
         play.gameObject.AddComponent(new ButtonPlay { gotoIndex = GameApp.MapScene, useScreenFader = true });
     }
 

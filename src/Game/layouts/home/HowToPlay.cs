@@ -1,6 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
 using BeadBurst.Game.Art;
+using BeadBurst.Game.Services.Localization;
 using BeadBurst.Game.Ui;
 using BeadBurst.Game.Ui.Widgets;
 using Color = BeadBurst.Engine.Color;
@@ -13,20 +14,23 @@ internal static class HowToPlay
     public const float PAGE_WIDTH = 560f, HEIGHT = 250f;
     /// <summary>With the view's elasticity of 0.1, a page turn settles in about half a second.</summary>
     public const int SNAP_SPEED = 80;
+    /// <summary>The room under a page's title, down to the page's foot.</summary>
+    private const float BODY_HEIGHT = 148f;
 
+    /// <summary>Each page's drawing and the text keys of its title and line.</summary>
     private static readonly (GuideArt.Picture picture, string title, string text)[] pages =
     {
-        (GuideArt.Picture.Aim, "Aim and shoot", "Hold the mouse button: the cannon turns to the pointer and fires."),
-        (GuideArt.Picture.Match, "Match three", "Three or more balls of one colour burst. The gap closes and can burst again!"),
-        (GuideArt.Picture.Swap, "Swap balls", "Tap the cannon, right click or press Space to swap in your next ball."),
-        (GuideArt.Picture.Hole, "Guard the hole", "Clear every chain before it rolls in. Five balls in the hole and the level is lost."),
+        (GuideArt.Picture.Aim, "HOWTO_AIM_TITLE" /* text key */, "HOWTO_AIM" /* text key */),
+        (GuideArt.Picture.Match, "HOWTO_MATCH_TITLE" /* text key */, "HOWTO_MATCH" /* text key */),
+        (GuideArt.Picture.Swap, "HOWTO_SWAP_TITLE" /* text key */, "HOWTO_SWAP" /* text key */),
+        (GuideArt.Picture.Hole, "HOWTO_HOLE_TITLE" /* text key */, "HOWTO_HOLE" /* text key */),
     };
 
     public static void Build(RectTransform canvas)
     {
         var card = UiKit.Rect(canvas, "HowToPlay", new Vector2(0, -445), new Vector2(680, HEIGHT + 60));
         card.gameObject.AddComponent(new Image { sprite = PanelArt.Panel(680, (int)HEIGHT + 60), raycastTarget = false });
-        var ribbon = WidgetKit.Ribbon(card, "How to play", new Vector2(0, HEIGHT / 2 + 22), 330, ButtonStyle.Purple);
+        var ribbon = WidgetKit.Ribbon(card, Texts.Get("HOWTO_TITLE"), new Vector2(0, HEIGHT / 2 + 22), 330, ButtonStyle.Purple);
         ribbon.fontSize = 34;
         var view = UiKit.Rect(card, "Pages", new Vector2(0, 0), new Vector2(PAGE_WIDTH, HEIGHT - 40));
         view.gameObject.AddComponent(new Image { color = Color.clear });
@@ -57,9 +61,10 @@ internal static class HowToPlay
         page.anchoredPosition = new Vector2(PAGE_WIDTH * (index + 0.5f), 0);
         var art = UiKit.Rect(page, "Picture", new Vector2(-140, -4), new Vector2(GuideArt.Width, GuideArt.Height));
         art.gameObject.AddComponent(new Image { sprite = GuideArt.Of(picture), raycastTarget = false });
-        var heading = UiKit.Label(page, "Title", title, new Vector2(130, 52), 32, bold: true, width: 290);
+        var heading = UiKit.Label(page, "Title", Texts.Get(title), new Vector2(130, 52), 32, bold: true, width: 290);
         heading.color = Color.Hex("#6A3DBE");
-        var body = WidgetKit.Message(page, text, new Vector2(130, -22), 290, 24);
+        TextFit.To(heading);
+        var body = WidgetKit.Message(page, Texts.Get(text), new Vector2(130, -22), 290, 24, BODY_HEIGHT);
         body.bold = true;
     }
 

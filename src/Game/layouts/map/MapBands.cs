@@ -1,6 +1,7 @@
 using BeadBurst.Engine;
 using BeadBurst.Game.Art;
 using BeadBurst.Game.Persistence;
+using BeadBurst.Game.Services.Localization;
 
 namespace BeadBurst.Game.Layouts.Map;
 
@@ -9,17 +10,20 @@ public static class MapBands
 {
     private static readonly BackgroundTheme[] order = { BackgroundTheme.Meadow, BackgroundTheme.Desert, BackgroundTheme.Ice, BackgroundTheme.Night, BackgroundTheme.Volcano };
 
+    /// <summary>The text keys of the bands' names.</summary>
     private static readonly string[] names =
     {
-        "Sunny Meadow", "Golden Dunes", "Frosty Peaks", "Starry Night", "Fire Mountain",
-        "Blossom Hills", "Mirage Sands", "Glacier Bay", "Moonlit Woods", "Ember Caves",
+        "BAND_SUNNY_MEADOW" /* text key */, "BAND_GOLDEN_DUNES" /* text key */, "BAND_FROSTY_PEAKS" /* text key */,
+        "BAND_STARRY_NIGHT" /* text key */, "BAND_FIRE_MOUNTAIN" /* text key */, "BAND_BLOSSOM_HILLS" /* text key */,
+        "BAND_MIRAGE_SANDS" /* text key */, "BAND_GLACIER_BAY" /* text key */, "BAND_MOONLIT_WOODS" /* text key */,
+        "BAND_EMBER_CAVES" /* text key */,
     };
 
     public static int Count => (CommonConst.TOTAL_LEVELS + MapTrailShape.LEVELS_PER_BAND - 1) / MapTrailShape.LEVELS_PER_BAND;
 
     public static BackgroundTheme Theme(int band) => order[band % order.Length];
 
-    public static string Name(int band) => names[band % names.Length];
+    public static string Name(int band) => Texts.Get(names[band % names.Length]);
 
     public static Color TrailColour(BackgroundTheme theme) => theme switch
     {

@@ -139,6 +139,7 @@ public static class MapSceneBuilder
         sign.anchorMin = sign.anchorMax = new Vector2(0.5f, 0);
         sign.gameObject.AddComponent(new Image { sprite = PanelArt.Button(300, 84, ButtonStyle.Purple), raycastTarget = false });
         var name = UiKit.Label(sign, "Name", MapBands.Name(index), new Vector2(0, 4), 32, bold: true, width: 290);
+        TextFit.To(name);
         name.outlineColor = Color.Hex("#2A1850");
         name.outlineWidth = 3f;
         sign.gameObject.AddComponent<EchMap>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BeadBurst.Engine;
 using BeadBurst.Game.Art;
+using BeadBurst.Game.Services.Localization;
 using BeadBurst.Game.Ui;
 using BeadBurst.Game.Ui.Fitting;
 using BeadBurst.Game.Ui.Guides;
@@ -27,9 +28,9 @@ internal static class GuidePanels
         canvas.gameObject.AddComponent<CanvasFit>();
         canvas.gameObject.AddComponent<GuideController>();
         SwapBubble(canvas);
-        Card(canvas, Guide.Type.TipSkipBall, "Tip", "No match for this ball? Shoot it where no chain runs, and your next ball comes up.", GuideArt.Picture.Skip);
-        Card(canvas, Guide.Type.TipSwitchBalls, "Tip", "Need another colour? Swap to your next ball: tap the cannon or press Space.", GuideArt.Picture.Swap);
-        Card(canvas, Guide.Type.BeatBoss2, "Boss", "", GuideArt.Picture.BlackBalls);
+        Card(canvas, Guide.Type.TipSkipBall, Texts.Get("GUIDE_TIP"), Texts.Get("GUIDE_SKIP_BALL"), GuideArt.Picture.Skip);
+        Card(canvas, Guide.Type.TipSwitchBalls, Texts.Get("GUIDE_TIP"), Texts.Get("GUIDE_SWITCH_BALLS"), GuideArt.Picture.Swap);
+        Card(canvas, Guide.Type.BeatBoss2, Texts.Get("GUIDE_BOSS"), "", GuideArt.Picture.BlackBalls);
     }
 
     /// <summary>The swap hint: a bubble just above the cannon with an arrow down to it.</summary>
@@ -43,8 +44,9 @@ internal static class GuidePanels
         arrow.gameObject.AddComponent(new Image { sprite = IconArt.Round(IconArt.Glyph.Play, ButtonStyle.Orange, 64), raycastTarget = false });
         arrow.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2);
         Picture(rt, GuideArt.Picture.Swap, new Vector2(-140, 0), 0.85f);
-        guide.messageText = Message(rt, "Tap the cannon to swap balls", new Vector2(75, 16), 280, 26, 80);
-        var hint = UiKit.Label(rt, "Keys", "or press Space", new Vector2(75, -44), 22, width: 280);
+        guide.messageText = Message(rt, Texts.Get("GUIDE_SWAP"), new Vector2(75, 16), 280, 26, 80);
+        var hint = UiKit.Label(rt, "Keys", Texts.Get("GUIDE_SWAP_KEYS"), new Vector2(75, -44), 22, width: 280);
+        TextFit.To(hint);
         hint.color = ink.WithAlpha(0.7f);
     }
 
@@ -63,6 +65,7 @@ internal static class GuidePanels
         var label = UiKit.Label(ribbon, "Text", title, new Vector2(0, 3), 28, bold: true, width: 140);
         label.outlineColor = Color.Hex("#2A1850");
         label.outlineWidth = 3f;
+        TextFit.To(label);
         var close = UiKit.Rect(rt, "Close", new Vector2(size.X / 2 - 40, size.Y / 2 - 40), new Vector2(68, 68));
         close.gameObject.AddComponent(new Image { sprite = IconArt.Round(IconArt.Glyph.Close, ButtonStyle.Red, 68) });
         close.gameObject.AddComponent(new Button { pressScale = 0.9f }).onClick.AddListener(guide.Done);
@@ -92,6 +95,7 @@ internal static class GuidePanels
         label.GetComponent<RectTransform>()!.sizeDelta = new Vector2(width, height);
         label.wrap = true;
         label.color = ink;
+        TextFit.To(label);
         return label;
     }
 }

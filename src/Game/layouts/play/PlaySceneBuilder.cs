@@ -198,7 +198,7 @@ public static class PlaySceneBuilder
             sortingOrder = SceneTemplates.TEXT_ORDER + 1,
         });
         var compliment = go.AddComponent(new Compliment { anim = anim, sRenderer = badge, label = label });
-        compliment.sprites = Enumerable.Repeat(EffectArt.ComplimentBadge(), BeadBurst.Game.Play.Hud.Compliment.words.Length).ToArray();
+        compliment.sprites = Enumerable.Repeat(EffectArt.ComplimentBadge(), BeadBurst.Game.Play.Hud.Compliment.wordKeys.Length).ToArray();
         go.AddComponent<ComplimentLook>();
         return compliment;
     }

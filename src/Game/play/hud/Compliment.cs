@@ -1,4 +1,5 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Services.Localization;
 
 namespace BeadBurst.Game.Play.Hud;
 
@@ -10,8 +11,16 @@ public class Compliment : Component
     public const string IDLE_STATE = "Idle";
     public const string SHOW_TRIGGER = "show";
 
-    /// <summary>The words on the badge, by type.</summary>
-    public static readonly string[] words = { "3 Hits", "4 Hits", "Good Job", "Great", "Well Done", "Excellent", "Awesome" };
+    /// <summary>The text keys of the words on the badge, by type.</summary>
+    public static readonly string[] wordKeys =
+    {
+        "COMPLIMENT_3_HITS" /* text key */, "COMPLIMENT_4_HITS" /* text key */, "COMPLIMENT_GOOD_JOB" /* text key */,
+        "COMPLIMENT_GREAT" /* text key */, "COMPLIMENT_WELL_DONE" /* text key */, "COMPLIMENT_EXCELLENT" /* text key */,
+        "COMPLIMENT_AWESOME" /* text key */,
+    };
+
+    /// <summary>The word on the badge for <paramref name="type"/>, in the player's language.</summary>
+    public static string Word(Type type) => Texts.Get(wordKeys[(int)type]);
 
     public Animator? anim;
     public SpriteRenderer? sRenderer;
@@ -31,7 +40,7 @@ public class Compliment : Component
     {
         if (!IsAvailable2Show()) return;
         if (sRenderer != null && (int)type < sprites.Length) sRenderer.sprite = sprites[(int)type];
-        if (label != null) label.text = words[(int)type];
+        if (label != null) label.text = Word(type);
         anim?.SetTrigger(SHOW_TRIGGER);
     }
 

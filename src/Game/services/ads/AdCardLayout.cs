@@ -3,6 +3,7 @@ using BeadBurst.Engine;
 using BeadBurst.Game.Services.Localization;
 using BeadBurst.Game.Ui;
 using BeadBurst.Game.Ui.Fitting;
+using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Services.Ads;
 
@@ -13,7 +14,6 @@ namespace BeadBurst.Game.Services.Ads;
 /// </summary>
 public sealed class AdCardLayout
 {
-    public const int SORTING_ORDER = 1800;
     public static readonly Vector2 cardSize = new(620, 860);
 
     public RectTransform root = null!, card = null!;
@@ -23,7 +23,7 @@ public sealed class AdCardLayout
 
     public static AdCardLayout Build(string name)
     {
-        var l = new AdCardLayout { root = UiKit.Canvas(name, SORTING_ORDER) };
+        var l = new AdCardLayout { root = UiKit.Canvas(name, Covers.SORTING_ORDER) };
         l.root.gameObject.AddComponent<CanvasFit>();
         var dim = UiKit.Panel(l.root, "dim", Vector2.Zero, new Vector2(4000, 4000), new Color(0.02f, 0.03f, 0.08f, 0.86f), 0);
         dim.raycastTarget = true; // nothing behind the ad takes a click

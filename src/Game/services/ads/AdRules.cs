@@ -5,17 +5,12 @@ namespace BeadBurst.Game.Services.Ads;
 
 /// <summary>
 /// The ads' rules that are not the dialogs' (those ask through the dialogs' ad hooks, which the
-/// scene registration connects to the client): the ad removal bought with packs 3 and 4 is the
-/// plain preference "Noads_active" holding 5, and the play scene shows the banner on screens more
-/// than twice as tall as wide.
+/// scene registration connects to the client, and read the ad removal through
+/// <see cref="CUtils.IsNoAdsActive"/>): the play scene shows the banner on screens more than twice
+/// as tall as wide.
 /// </summary>
 public static class AdRules
 {
-    public const string NOADS_KEY = "Noads_active";
-    public const int NOADS_ACTIVE = 5;
-
-    public static bool IsNoAdsActive() => PlayerPrefs.GetInt(NOADS_KEY, 0) == NOADS_ACTIVE;
-
     private static AdmobController? ads => AdmobController.instance is { } a && a.IsAlive() ? a : null;
 
     /// <summary>Screen height over width, rounded: the client's when it runs, else the screen's now.</summary>

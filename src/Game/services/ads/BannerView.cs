@@ -57,6 +57,8 @@ public sealed class BannerView : Component
         UiKit.Label(tag.rectTransform, "text", Texts.Get("AD_TAG"), Vector2.Zero, 20, bold: true, width: 112).color = Color.Hex("#14203A");
         title = UiKit.Label(strip, "title", "", new Vector2(50, 16), 28, TextAnchor.MiddleLeft, bold: true, width: 500);
         body = UiKit.Label(strip, "body", "", new Vector2(50, -20), 22, TextAnchor.MiddleLeft, width: 500);
+        TextFit.To(title);
+        TextFit.To(body);
         strip.gameObject.AddComponent<Button>().onClick.AddListener(OnClick);
         strip.gameObject.SetActive(false);
     }

@@ -48,6 +48,7 @@ public sealed class InterstitialCard : Component
             UiKit.SetPicture(layout.picture, ad.art);
         }
         open.value = card;
+        Covers.Put(card);
         card.Refresh();
         return card;
     }
@@ -55,7 +56,7 @@ public sealed class InterstitialCard : Component
     protected override void Update()
     {
         Refresh();
-        if (Input.backPressed) OnClose();
+        if (BackKey.PressedFor(this)) OnClose();
     }
 
     private void Refresh()
@@ -95,6 +96,7 @@ public sealed class InterstitialCard : Component
     protected override void OnDestroy()
     {
         if (open.value == this) open.value = null;
+        Covers.Take(this);
         if (!done)
         {
             done = true;

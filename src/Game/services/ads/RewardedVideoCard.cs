@@ -40,6 +40,7 @@ public sealed class RewardedVideoCard : Component
         layout.action.onClick.AddListener(card.Close);
         layout.close.onClick.AddListener(card.Close);
         open.value = card;
+        Covers.Put(card);
         card.Refresh();
         return card;
     }
@@ -52,7 +53,7 @@ public sealed class RewardedVideoCard : Component
             if (watched >= RewardBasedVideoAd.VIDEO_SECONDS) Finish();
         }
         Refresh();
-        if (Input.backPressed) Close();
+        if (BackKey.PressedFor(this)) Close();
     }
 
     private void Finish()
@@ -85,6 +86,7 @@ public sealed class RewardedVideoCard : Component
     protected override void OnDestroy()
     {
         if (open.value == this) open.value = null;
+        Covers.Take(this);
         if (done) return;
         done = true;
         video.Closed();

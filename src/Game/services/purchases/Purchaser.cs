@@ -177,8 +177,8 @@ public sealed class Purchaser : Component, IStoreListener
         CUtils.SetBuyItem();
         if ((index == 4 && id == "beadburst.ruby5") || (index == 3 && id == "beadburst.ruby4"))
         {
-            PlayerPrefs.SetInt(AdRules.NOADS_KEY, AdRules.NOADS_ACTIVE);
-            Debug.Log("Set Thong So NoAds" + PlayerPrefs.GetInt(AdRules.NOADS_KEY, 0));
+            CUtils.SetNoAdsActive();
+            Debug.Log("Set Thong So NoAds" + PlayerPrefs.GetInt(PrefKeys.NOADS_ACTIVE, 0));
             if (AdmobController.instance.IsAlive()) AdmobController.instance!.HideBanner();
         }
         CPlayerPrefs.Save();

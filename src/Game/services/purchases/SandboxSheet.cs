@@ -16,8 +16,6 @@ namespace BeadBurst.Game.Services.Purchases;
 /// </summary>
 public sealed class SandboxSheet : Component
 {
-    public const int SORTING_ORDER = 1900;
-
     private static readonly WorldStatic<SandboxSheet?> open = new();
 
     public static SandboxSheet? current => open.value is { } s && s.IsAlive() ? s : null;
@@ -30,7 +28,7 @@ public sealed class SandboxSheet : Component
     public static void Ask(Product product, Action<bool> answer)
     {
         current?.Answer(false);
-        var root = UiKit.Canvas("SandboxSheet", SORTING_ORDER);
+        var root = UiKit.Canvas("SandboxSheet", Covers.SORTING_ORDER);
         root.gameObject.AddComponent<CanvasFit>();
         EngineObject.DontDestroyOnLoad(root.gameObject);
         var dim = UiKit.Panel(root, "dim", Vector2.Zero, new Vector2(4000, 4000), new Color(0, 0, 0, 0.7f), 0);
@@ -55,11 +53,12 @@ public sealed class SandboxSheet : Component
         sheet.buy.onClick.AddListener(() => sheet.Answer(true));
         sheet.cancel.onClick.AddListener(() => sheet.Answer(false));
         open.value = sheet;
+        Covers.Put(sheet);
     }
 
     protected override void Update()
     {
-        if (Input.backPressed) Answer(false);
+        if (BackKey.PressedFor(this)) Answer(false);
     }
 
     private void Answer(bool yes)
@@ -74,6 +73,7 @@ public sealed class SandboxSheet : Component
     protected override void OnDestroy()
     {
         if (open.value == this) open.value = null;
+        Covers.Take(this);
         Answer(false); // a sheet that goes without an answer cancels its purchase
     }
 }

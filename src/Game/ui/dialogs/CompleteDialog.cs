@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using BeadBurst.Engine;
+using BeadBurst.Game.Services.Localization;
 using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Ui.Dialogs;
@@ -42,8 +43,8 @@ public sealed class CompleteDialog : Dialog
         StartCoroutine(ScoreAnimation());
         complete?.SetActive(isWin);
         fail?.SetActive(!isWin);
-        if (completeTitle != null) completeTitle.text = $"Level {level} complete!";
-        if (failTitle != null) failTitle.text = $"Level {level} failed";
+        if (completeTitle != null) completeTitle.text = Texts.Format("RESULT_COMPLETE_TITLE", level);
+        if (failTitle != null) failTitle.text = Texts.Format("RESULT_FAIL_TITLE", level);
         defaultButton = isWin ? completeDefault : failDefault;
         adsadmob++;
         if (adsadmob == 3 && !DialogAds.adsRemoved)

@@ -88,7 +88,7 @@ public class Dialog : Component
 
     protected override void Update()
     {
-        if (Input.backPressed && dialogType != DialogType.Complete && !ScreenFader.isBlocking) OnBack();
+        if (BackKey.pressed && dialogType != DialogType.Complete && !ScreenFader.isBlocking) OnBack();
     }
 
     /// <summary>What Back does to this dialog: it closes.</summary>

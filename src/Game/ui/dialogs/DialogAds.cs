@@ -5,13 +5,11 @@ namespace BeadBurst.Game.Ui.Dialogs;
 /// <summary>
 /// Where the dialogs ask for advertising: the banner while a dialog is up and the interstitial of the
 /// result and pause dialogs. An ads client fills the hooks; without one they do nothing. Ads removed
-/// (the plain preference "Noads_active" holding 5) silences the banner and the interstitials.
+/// (<see cref="CUtils.IsNoAdsActive"/>, bought with a ruby pack) silences the banner and the
+/// interstitials of a lost level and of the result; the pause window's interstitial comes all the same.
 /// </summary>
 public static class DialogAds
 {
-    public const string NOADS_KEY = "Noads_active";
-    public const int NOADS_VALUE = 5;
-
     private sealed class Hooks
     {
         public Action? showBanner, hideBanner, showInterstitial;
@@ -23,7 +21,7 @@ public static class DialogAds
     public static Action? hideBanner { get => hooks.value.hideBanner; set => hooks.value.hideBanner = value; }
     public static Action? showInterstitial { get => hooks.value.showInterstitial; set => hooks.value.showInterstitial = value; }
 
-    public static bool adsRemoved => BeadBurst.Engine.PlayerPrefs.GetInt(NOADS_KEY, 0) == NOADS_VALUE;
+    public static bool adsRemoved => CUtils.IsNoAdsActive();
 
     public static void ShowBanner()
     {
@@ -32,9 +30,12 @@ public static class DialogAds
 
     public static void HideBanner() => hideBanner?.Invoke();
 
-    /// <summary>Shows an interstitial when one is loaded (the client decides); never when ads are removed.</summary>
+    /// <summary>The lost level's and the result's interstitial: when one is loaded (the client decides), never when ads are removed.</summary>
     public static void ShowInterstitial()
     {
         if (!adsRemoved) showInterstitial?.Invoke();
     }
+
+    /// <summary>The pause window's interstitial: whenever one is loaded, whether or not ads are removed.</summary>
+    public static void ShowPauseInterstitial() => showInterstitial?.Invoke();
 }

@@ -27,7 +27,7 @@ public sealed class PauseDialog : YesNoDialog
         sound?.SetIsOnWithoutNotify(Sound.instance?.IsEnabled() ?? true);
         music?.onValueChanged.AddListener(_ => OnToggleChanged());
         sound?.onValueChanged.AddListener(_ => OnToggleChanged());
-        DialogAds.ShowInterstitial();
+        DialogAds.ShowPauseInterstitial();
     }
 
     /// <summary>

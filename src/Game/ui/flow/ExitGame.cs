@@ -9,7 +9,7 @@ public sealed class ExitGame : Component
 {
     protected override void Update()
     {
-        if (Input.backPressed && !ScreenFader.isBlocking)
+        if (BackKey.pressed && !ScreenFader.isBlocking)
             DialogController.instance?.ShowDialog(DialogType.QuitGame, DialogShow.REPLACE_CURRENT);
     }
 }

@@ -30,7 +30,7 @@ public sealed class FirstSceneController : Component
 
     protected override void Update()
     {
-        if (!Input.backPressed || ScreenFader.isBlocking) return;
+        if (!BackKey.pressed || ScreenFader.isBlocking) return;
         var dialogs = DialogController.instance;
         if (dialogs == null || dialogs.IsDialogShowing()) return;
         var type = hasQuitPromotion?.Invoke() == true ? DialogType.PromoteQuit : DialogType.QuitGame;

@@ -16,6 +16,6 @@ public class GotoScene : Component
 
     protected override void Update()
     {
-        if (useKeyCode && Input.GetKeyDown(keyCode) && !DialogController.anyShowing && !ScreenFader.isBlocking) LoadScene();
+        if (useKeyCode && BackKey.SceneKeyDown(keyCode) && !DialogController.anyShowing && !ScreenFader.isBlocking) LoadScene();
     }
 }

@@ -1,4 +1,5 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Services.Localization;
 using BeadBurst.Game.Util;
 
 namespace BeadBurst.Game.Ui.Guides;
@@ -12,7 +13,7 @@ namespace BeadBurst.Game.Ui.Guides;
 public class GuideController : Component
 {
     public const float SWITCH_BALLS_DELAY = 2f;
-    public const string BOSS2_MESSAGE = "Make the black balls explode to kill the boss";
+    public static string BOSS2_MESSAGE => Texts.Get("GUIDE_BOSS2");
 
     private static readonly WorldStatic<GuideController?> inWorld = new();
 

@@ -1,12 +1,13 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Services.Localization;
 
 namespace BeadBurst.Game.Ui.Notices;
 
 /// <summary>Tells the player on screen when their progress could not be written to disk (the log has the details).</summary>
 public static class SaveNotice
 {
-    public const string TITLE = "Your progress could not be saved";
-    public const string DETAIL = "The game keeps trying; the log says why";
+    public static string TITLE => Texts.Get("SAVE_FAILED");
+    public static string DETAIL => Texts.Get("SAVE_FAILED_DETAIL");
 
     /// <summary>Shows a notice whenever a save fails; calling it again adds no second listener.</summary>
     public static void Listen()

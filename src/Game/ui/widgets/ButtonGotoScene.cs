@@ -23,6 +23,6 @@ public sealed class ButtonGotoScene : MyButton
 
     protected override void Update()
     {
-        if (useKeyCode && Input.GetKeyDown(keyCode) && !DialogController.anyShowing && !ScreenFader.isBlocking) OnButtonClick();
+        if (useKeyCode && BackKey.SceneKeyDown(keyCode) && !DialogController.anyShowing && !ScreenFader.isBlocking) OnButtonClick();
     }
 }

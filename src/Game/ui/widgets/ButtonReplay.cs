@@ -1,3 +1,4 @@
+using BeadBurst.Game.Services.Localization;
 using BeadBurst.Game.Ui.Dialogs;
 using BeadBurst.Game.Util;
 
@@ -6,7 +7,8 @@ namespace BeadBurst.Game.Ui.Widgets;
 /// <summary>Plays the scene again, after a question when the layout asks for one (the question stacks over the pause window).</summary>
 public sealed class ButtonReplay : MyButton
 {
-    public const string CONFIRM_MESSAGE = "Do you want to replay the game ?";
+    /// <summary>The question before a replay, in the player's language.</summary>
+    public static string CONFIRM_MESSAGE => Texts.Get("REPLAY_CONFIRM");
 
     public bool showConfirmDialog;
     public bool useScreenFader = true;

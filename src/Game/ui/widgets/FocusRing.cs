@@ -46,7 +46,7 @@ public sealed class FocusRing : Component
     protected override void Update()
     {
         TrackPointer();
-        if (ScreenFader.isBlocking) return;
+        if (ScreenFader.isBlocking || Covers.any) return; // a full-screen cover has the keys
         FollowDialog();
         bool pad = !padOwnedByPlay || DialogController.anyShowing;
         var dir = Direction(pad);

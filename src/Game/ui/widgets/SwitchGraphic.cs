@@ -7,6 +7,8 @@ namespace BeadBurst.Game.Ui.Widgets;
 public sealed class SwitchGraphic : Graphic
 {
     public Toggle? toggle;
+    /// <summary>The words on the pill, in the player's language (the layout sets them).</summary>
+    public string onText = "ON", offText = "OFF";
     private static readonly Color onColor = Color.Hex("#4CC35A"), offColor = Color.Hex("#9A93A8");
     private float knob = 1f;
 
@@ -25,6 +27,6 @@ public sealed class SwitchGraphic : Graphic
         list.Circle(Vector2.Transform(centre + new Vector2(0, -2), m), rad * s, new Color(0, 0, 0, 0.25f * finalColor.a));
         list.Circle(Vector2.Transform(centre, m), rad * s, Color.white * finalColor);
         var label = Vector2.Transform(new Vector2(r.x + r.width * (on ? 0.33f : 0.67f), r.center.Y), m);
-        list.Text(on ? "ON" : "OFF", label, r.height * 0.38f * s, Color.white.WithAlpha(finalColor.a), TextAlign.Center, bold: true);
+        list.Text(on ? onText : offText, label, r.height * 0.38f * s, Color.white.WithAlpha(finalColor.a), TextAlign.Center, bold: true);
     }
 }
