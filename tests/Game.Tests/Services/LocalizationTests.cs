@@ -66,6 +66,22 @@ public sealed partial class LocalizationTests : IDisposable
                 Assert.True(Texts.Table(lang).ContainsKey("BOOSTER_" + id), $"{lang}: BOOSTER_{id}");
     }
 
+    [Fact]
+    public void KeysMadeInCode_ExistForEveryFooterBoosterAndTheme()
+    {
+        foreach (var lang in Texts.languages)
+        {
+            var table = Texts.Table(lang);
+            for (int id = 0; id < BeadBurst.Game.Play.Items.BoosterInfo.COUNT; id++)
+            {
+                Assert.True(table.ContainsKey("BOOSTER_" + id), $"{lang}: BOOSTER_{id}");
+                Assert.True(table.ContainsKey("BOOSTER_EFFECT_" + id), $"{lang}: BOOSTER_EFFECT_{id}");
+            }
+            foreach (var theme in Enum.GetNames<BeadBurst.Game.Art.BackgroundTheme>())
+                Assert.True(table.ContainsKey("THEME_" + theme.ToUpperInvariant()), $"{lang}: THEME_{theme.ToUpperInvariant()}");
+        }
+    }
+
     [Theory]
     [InlineData("", "de_DE.UTF-8", "de")]
     [InlineData("", "en_GB.UTF-8", "en")]

@@ -8,6 +8,7 @@ using BeadBurst.Game.Play.Cannon;
 using BeadBurst.Game.Play.Hud;
 using BeadBurst.Game.Play.Items;
 using BeadBurst.Game.Progression;
+using BeadBurst.Game.Services.Localization;
 using BeadBurst.Game.Ui;
 using BeadBurst.Game.Ui.Fitting;
 using BeadBurst.Game.Ui.Widgets;
@@ -240,7 +241,7 @@ public static class PlaySceneBuilder
         Outline(panels.title, 3f);
         panels.theme = UiKit.Label(panels.left, "Theme", "", new Vector2(0f, 126f), 22, TextAnchor.MiddleCenter, width: 220f);
         panels.theme.color = Color.Hex("#D9CCF5");
-        UiKit.Label(panels.left, "StarsTitle", "Stars to reach", new Vector2(0f, 70f), 22, TextAnchor.MiddleCenter, bold: true, width: 220f).color = Color.Hex("#FFD98A");
+        UiKit.Label(panels.left, "StarsTitle", Texts.Get("HUD_STARS_TO_REACH"), new Vector2(0f, 70f), 22, TextAnchor.MiddleCenter, bold: true, width: 220f).color = Color.Hex("#FFD98A");
         int n = starTargets.Length;
         panels.targets = new Text[n];
         panels.litStars = new GameObject[n];
@@ -256,8 +257,8 @@ public static class PlaySceneBuilder
             panels.targets[i] = UiKit.Label(panels.left, "Target" + i, "", new Vector2(30f, y), 26, TextAnchor.MiddleLeft, bold: true, width: 130f);
         }
         panels.right = SidePanel(canvas, "BoosterPanel");
-        UiKit.Label(panels.right, "Title", "Boosters", new Vector2(0f, 170f), 30, TextAnchor.MiddleCenter, bold: true, width: 220f).color = Color.Hex("#FFD98A");
-        for (int id = 0; id < BoosterInfo.names.Length; id++)
+        UiKit.Label(panels.right, "Title", Texts.Get("HUD_BOOSTERS"), new Vector2(0f, 170f), 30, TextAnchor.MiddleCenter, bold: true, width: 220f).color = Color.Hex("#FFD98A");
+        for (int id = 0; id < BoosterInfo.COUNT; id++)
         {
             float y = 110f - id * 64f;
             var icon = UiKit.Rect(panels.right, "Icon" + id, new Vector2(-84f, y), new Vector2(52f, 52f));
@@ -267,7 +268,7 @@ public static class PlaySceneBuilder
             key.outlineWidth = 2f;
             key.raycastTarget = false;
             UiKit.Label(key.GetComponent<RectTransform>()!, "KeyText", BoosterInfo.Key(id), Vector2.Zero, 20, TextAnchor.MiddleCenter, bold: true, width: 32f);
-            UiKit.Label(panels.right, "Name" + id, BoosterInfo.names[id], new Vector2(44f, y), 21, TextAnchor.MiddleLeft, bold: true, width: 118f);
+            TextFit.To(UiKit.Label(panels.right, "Name" + id, BoosterInfo.Name(id), new Vector2(44f, y), 21, TextAnchor.MiddleLeft, bold: true, width: 118f));
         }
     }
 
@@ -403,15 +404,15 @@ public static class PlaySceneBuilder
         plate.outlineWidth = 2f;
         plate.raycastTarget = false;
         var rt = plate.GetComponent<RectTransform>()!;
-        var name = UiKit.Label(rt, "Name", BoosterInfo.names[id], new Vector2(-20f, 26f), 26, TextAnchor.MiddleCenter, bold: true, width: width - 90f);
+        var name = UiKit.Label(rt, "Name", BoosterInfo.Name(id), new Vector2(-20f, 26f), 26, TextAnchor.MiddleCenter, bold: true, width: width - 90f);
         name.color = Color.Hex("#FFD98A");
-        UiKit.Label(rt, "Effect", BoosterInfo.effects[id], new Vector2(0f, -6f), 19, TextAnchor.MiddleCenter, width: width - 20f);
+        UiKit.Label(rt, "Effect", BoosterInfo.Effect(id), new Vector2(0f, -6f), 19, TextAnchor.MiddleCenter, width: width - 20f);
         var key = UiKit.Panel(rt, "Key", new Vector2(width / 2f - 40f, 26f), new Vector2(54f, 34f), new Color(1f, 1f, 1f, 0.16f), 8f);
         key.outlineColor = new Color(1f, 1f, 1f, 0.8f);
         key.outlineWidth = 2f;
         key.raycastTarget = false;
         UiKit.Label(key.GetComponent<RectTransform>()!, "KeyText", BoosterInfo.Key(id), Vector2.Zero, 22, TextAnchor.MiddleCenter, bold: true, width: 50f);
-        UiKit.Label(rt, "KeyHint", "Key " + BoosterInfo.Key(id), new Vector2(0f, -34f), 16, TextAnchor.MiddleCenter, width: width - 20f).color = new Color(1f, 1f, 1f, 0.7f);
+        UiKit.Label(rt, "KeyHint", Texts.Format("HUD_KEY", BoosterInfo.Key(id)), new Vector2(0f, -34f), 16, TextAnchor.MiddleCenter, width: width - 20f).color = new Color(1f, 1f, 1f, 0.7f);
         plate.gameObject.SetActive(false);
         return plate.gameObject;
     }

@@ -1,4 +1,5 @@
 using BeadBurst.Engine;
+using BeadBurst.Game.Services.Localization;
 
 namespace BeadBurst.Game.Play.Hud;
 
@@ -13,6 +14,6 @@ public sealed class LevelCaption : Component
         int level = MainController.instance?.level ?? 0;
         if (level == shown || label == null) return;
         shown = level;
-        label.text = "Level " + level;
+        label.text = Texts.Format("HUD_LEVEL", level);
     }
 }

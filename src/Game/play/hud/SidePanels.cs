@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Services.Localization;
 
 namespace BeadBurst.Game.Play.Hud;
 
@@ -52,8 +53,8 @@ public sealed class SidePanels : Component
     private void Fill(MainController main)
     {
         level = main.level;
-        if (title != null) title.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
-        if (theme != null) theme.text = CultureInfo.InvariantCulture.TextInfo.ToTitleCase(main.attacks.quad);
+        if (title != null) title.text = Texts.Format("HUD_LEVEL", level);
+        if (theme != null) theme.text = Texts.Get("THEME_" + main.attacks.quad.ToUpperInvariant());
         if (progress == null) return;
         for (int i = 0; i < targets.Length && i < progress.targetsPercent.Length; i++)
             targets[i].text = Target(i).ToString("N0", CultureInfo.InvariantCulture);

@@ -1,18 +1,17 @@
+using BeadBurst.Game.Services.Localization;
+
 namespace BeadBurst.Game.Play.Items;
 
-/// <summary>What each footer booster is called and does, as the player reads it (ids as <see cref="FooterBooster"/>'s).</summary>
+/// <summary>What each footer booster is called and does, as the player reads it in the game's language (ids as <see cref="FooterBooster"/>'s).</summary>
 public static class BoosterInfo
 {
-    public static readonly string[] names = { "Bomb Rain", "Bomb", "Rainbow", "Paint Ball", "Rewind" };
+    /// <summary>How many footer boosters there are.</summary>
+    public const int COUNT = 5;
 
-    public static readonly string[] effects =
-    {
-        "Bombs rain down on the chains",
-        "Your next ball blasts all around it",
-        "Both cannon balls match any colour",
-        "Your next ball repaints where it lands",
-        "Every chain rolls back for a while",
-    };
+    /// <summary>The booster's name, the same the shop shows.</summary>
+    public static string Name(int id) => Texts.Get("BOOSTER_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    public static string Effect(int id) => Texts.Get("BOOSTER_EFFECT_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>The key that presses booster <paramref name="id"/>.</summary>
     public static string Key(int id) => (id + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
