@@ -106,7 +106,7 @@ public sealed class CannonAim : Renderer
     private bool TryPointer(out Vector2 pointer)
     {
         pointer = default;
-        if (MainController.instance is not { status: MainController.Status.Playing } || PlayOverlay.isShowing) return false;
+        if (MainController.instance is not { status: MainController.Status.Playing } || Ui.Dialogs.DialogController.anyShowing) return false;
         var cam = Camera.main;
         var screen = Input.mousePosition;
         if (cam == null || screen.X < 0 || screen.Y < 0 || screen.X > Screen.width || screen.Y > Screen.height) return false;

@@ -15,7 +15,7 @@ public sealed class BoosterTooltip : Component
     {
         if (button == null || tip == null) return;
         var state = button.currentSelectionState;
-        bool show = !Hud.PlayOverlay.isShowing && state is Selectable.SelectionState.Highlighted or Selectable.SelectionState.Pressed;
+        bool show = !Ui.Dialogs.DialogController.anyShowing && state is Selectable.SelectionState.Highlighted or Selectable.SelectionState.Pressed;
         if (tip.activeSelf != show) tip.SetActive(show);
     }
 }
