@@ -31,6 +31,17 @@ internal sealed class ClipStack
         else RL.EndScissorMode();
     }
 
+    /// <summary>Lifts the clip for a while (drawing into a picture); <see cref="Resume"/> puts it back.</summary>
+    public void Suspend()
+    {
+        if (rects.Count > 0) RL.EndScissorMode();
+    }
+
+    public void Resume()
+    {
+        if (rects.TryPeek(out var top)) Apply(top);
+    }
+
     /// <summary>Ends any clip a frame left open.</summary>
     public void Reset()
     {

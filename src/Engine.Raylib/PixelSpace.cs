@@ -9,11 +9,11 @@ namespace BeadBurst.Engine.Raylib;
 /// </summary>
 internal readonly struct PixelSpace
 {
-    private readonly float scale, originX, originY;
+    private readonly float scaleFactor, originX, originY;
 
     private PixelSpace(float scale, float originX, float originY)
     {
-        this.scale = scale;
+        scaleFactor = scale;
         this.originX = originX;
         this.originY = originY;
     }
@@ -29,6 +29,14 @@ internal readonly struct PixelSpace
     public static PixelSpace Screen(CameraView view) => new(view.canvasScale, 0f, view.screenHeight);
 
     public static PixelSpace For(DrawSpace space, CameraView view) => space == DrawSpace.World ? World(view) : Screen(view);
+
+    /// <summary>The same mapping onto a picture whose top-left corner sits at (<paramref name="x"/>, <paramref name="y"/>) of the window.</summary>
+    public PixelSpace Shifted(float x, float y) => new(scale, originX - x, originY - y);
+
+    /// <summary>Where the space's origin lands in the window.</summary>
+    public Vector2 origin => new(originX, originY);
+
+    public float scale => scaleFactor;
 
     public Vector2 Point(Vector2 p) => new(originX + p.X * scale, originY - p.Y * scale);
 

@@ -15,6 +15,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly FontSet fonts = new();
     private readonly SphereShader spheres = new();
     private readonly ClipStack clips = new();
+    private readonly PolylineCache polylines = new();
     private bool disposed;
 
     /// <summary>How many engine textures are on the GPU right now.</summary>
@@ -35,6 +36,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             ref readonly var c = ref list[i];
             var space = c.space == DrawSpace.World ? world : screen;
             if (c.kind == DrawKind.Sphere) i = DrawSphereRun(list, i, space);
+            else if (c.kind == DrawKind.Polyline) i = polylines.DrawRun(list, i, space, view, clips);
             else
             {
                 Draw(c, space);
@@ -44,6 +46,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         clips.Reset();
         Rlgl.DrawRenderBatchActive();
         textures.EndFrame();
+        polylines.EndFrame();
     }
 
     private void Draw(in DrawCommand c, PixelSpace space)
@@ -51,11 +54,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         switch (c.kind)
         {
             case DrawKind.Sprite: DrawSprite(c, space); break;
-            case DrawKind.Circle: DrawCircle(space.Point(c.a), space.Length(c.radius), c.color.ToRaylib()); break;
+            case DrawKind.Circle: Strokes.Circle(space.Point(c.a), space.Length(c.radius), c.color.ToRaylib()); break;
             case DrawKind.Ring: DrawRing(c, space); break;
             case DrawKind.Rect: DrawRect(c, space); break;
             case DrawKind.Line: RL.DrawLineEx(space.Point(c.a), space.Point(c.b), space.Length(c.thickness), c.color.ToRaylib()); break;
-            case DrawKind.Polyline: DrawPolyline(c, space); break;
             case DrawKind.Triangle: RL.DrawTriangle(space.Point(c.a), space.Point(c.b), space.Point(c.c), c.color.ToRaylib()); break;
             case DrawKind.Text: DrawText(c, space); break;
             case DrawKind.ClipBegin: clips.Push(space.Rect(c.a, c.b)); break;
@@ -107,16 +109,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             float radius = space.Length(c.radius);
             if (radius <= 0) continue;
             if (spheres.valid) spheres.Draw(textures.Get(c.texture), center, radius, c.rotation, c.color.ToRaylib());
-            else DrawCircle(center, radius, c.color.ToRaylib());
+            else Strokes.Circle(center, radius, c.color.ToRaylib());
         }
         if (spheres.valid) spheres.End();
         return end;
-    }
-
-    private static void DrawCircle(Vector2 center, float radius, RlColor color)
-    {
-        if (radius <= 0) return;
-        RL.DrawCircleSector(center, radius, 0f, 360f, Segments(radius), color);
     }
 
     /// <summary>The centre line of the ring lies on the radius; the thickness straddles it.</summary>
@@ -124,7 +120,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         float r = space.Length(c.radius), half = space.Length(c.thickness) / 2f;
         if (half <= 0) return;
-        RL.DrawRing(space.Point(c.a), Math.Max(0f, r - half), r + half, 0f, 360f, Segments(r + half), c.color.ToRaylib());
+        RL.DrawRing(space.Point(c.a), Math.Max(0f, r - half), r + half, 0f, 360f, Strokes.Segments(r + half), c.color.ToRaylib());
     }
 
     /// <summary>Filled, or an outline drawn inside the rectangle so its outer edge matches the fill.</summary>
@@ -158,36 +154,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>raylib's roundness: the corner radius as a share of half the shorter side.</summary>
     private static float Roundness(float corner, Rectangle r) => Math.Clamp(corner / (Math.Min(r.Width, r.Height) / 2f), 0f, 1f);
 
-    private static void DrawPolyline(in DrawCommand c, PixelSpace space)
-    {
-        var points = c.points;
-        if (points == null || points.Length < 2) return;
-        float thick = space.Length(c.thickness);
-        var color = c.color.ToRaylib();
-        var previous = space.Point(points[0]);
-        for (int i = 1; i < points.Length; i++)
-        {
-            var p = space.Point(points[i]);
-            RL.DrawLineEx(previous, p, thick, color);
-            if (i < points.Length - 1) DrawCircle(p, thick / 2f, color);
-            previous = p;
-        }
-    }
-
     private void DrawText(in DrawCommand c, PixelSpace space)
     {
         if (string.IsNullOrEmpty(c.text)) return;
         fonts.Draw(c.text, space.Point(c.a), space.Length(c.fontSize), c.align, c.bold, c.color.ToRaylib());
     }
 
-    /// <summary>Enough segments for a smooth edge at this pixel radius.</summary>
-    private static int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(radius * 1.2f), 16, 360);
-
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
         spheres.Dispose();
+        polylines.Dispose();
         fonts.Dispose();
         textures.Dispose();
     }

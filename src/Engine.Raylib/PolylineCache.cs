@@ -1,0 +1,186 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace BeadBurst.Engine.Raylib;
+
+/// <summary>
+/// Draws runs of polylines that stay the same from frame to frame (a level's grooves: hundreds of
+/// points, a round joint at each) from a picture of them made once, instead of sending tens of
+/// thousands of small triangles to the card every frame. A run is painted into a transparent render
+/// texture with the alpha carried premultiplied, so laying the picture over the frame gives the
+/// same colours as drawing the strokes there; a run whose points, colours or scale change is drawn
+/// directly until it holds still for a frame again. A camera that only moves (a shake) shifts the
+/// picture. Pictures not drawn for a few frames are freed.
+/// </summary>
+internal sealed class PolylineCache : IDisposable
+{
+    /// <summary>Runs with fewer points are cheap enough to draw directly.</summary>
+    private const int MinPoints = 64;
+    /// <summary>How far past the window a picture reaches, so a shaken camera shows no cut edge.</summary>
+    private const int Margin = 48;
+    private const int KeepFrames = 3;
+    private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+
+    private readonly Dictionary<Vector2[], Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Vector2[]> stale = new();
+    private int frame;
+
+    /// <summary>How many run pictures are held right now.</summary>
+    public int count => entries.Count;
+
+    /// <summary>Draws the polylines that follow one another in the list in one space; returns the next index.</summary>
+    public int DrawRun(DrawList list, int start, PixelSpace space, CameraView view, ClipStack clips)
+    {
+        int end = start, points = 0;
+        while (end < list.Count && list[end].kind == DrawKind.Polyline && list[end].space == list[start].space)
+            points += list[end++].points?.Length ?? 0;
+        var first = list[start].points;
+        if (points < MinPoints || first == null)
+        {
+            DrawDirect(list, start, end, space);
+            return end;
+        }
+        var key = new RunKey(Hash(list, start, end), end - start, space.scale, view.screenWidth, view.screenHeight);
+        if (!entries.TryGetValue(first, out var entry)) entries[first] = entry = new Entry();
+        entry.lastFrame = frame;
+        if (entry.key != key)
+        {
+            // changed since the last frame: draw it as it is and wait for it to hold still
+            entry.Release();
+            entry.key = key;
+            DrawDirect(list, start, end, space);
+            return end;
+        }
+        if (!entry.hasPicture && !Paint(entry, list, start, end, space, view, clips))
+        {
+            DrawDirect(list, start, end, space);
+            return end;
+        }
+        if (entry.size.X > 0) Show(entry, space);
+        return end;
+    }
+
+    /// <summary>Called once a frame: frees the pictures of runs no longer drawn.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        foreach (var (points, entry) in entries)
+            if (frame - entry.lastFrame > KeepFrames) stale.Add(points);
+        foreach (var points in stale)
+        {
+            entries[points].Release();
+            entries.Remove(points);
+        }
+        stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values) entry.Release();
+        entries.Clear();
+    }
+
+    private static void DrawDirect(DrawList list, int start, int end, PixelSpace space)
+    {
+        for (int i = start; i < end; i++) Strokes.Polyline(list[i], space);
+    }
+
+    /// <summary>Paints the run into a picture of the part of it near the window; false when no render texture could be made.</summary>
+    private static bool Paint(Entry entry, DrawList list, int start, int end, PixelSpace space, CameraView view, ClipStack clips)
+    {
+        var (min, max) = Bounds(list, start, end, space);
+        int x0 = Math.Max((int)MathF.Floor(min.X), -Margin), y0 = Math.Max((int)MathF.Floor(min.Y), -Margin);
+        int x1 = Math.Min((int)MathF.Ceiling(max.X), view.screenWidth + Margin);
+        int y1 = Math.Min((int)MathF.Ceiling(max.Y), view.screenHeight + Margin);
+        entry.hasPicture = true;
+        entry.origin = space.origin;
+        entry.corner = new Vector2(x0, y0);
+        entry.size = new Vector2(Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        if (entry.size.X <= 0 || entry.size.Y <= 0)
+        {
+            entry.size = Vector2.Zero;
+            return true;
+        }
+        var target = RL.LoadRenderTexture(x1 - x0, y1 - y0);
+        if (!RL.IsRenderTextureValid(target))
+        {
+            entry.hasPicture = false;
+            return false;
+        }
+        entry.target = target;
+        RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        clips.Suspend();
+        RL.BeginTextureMode(target);
+        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        // colour blended as on the frame but kept multiplied by coverage; alpha gathered as "over"
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
+        DrawDirect(list, start, end, space.Shifted(x0, y0));
+        RL.EndBlendMode();
+        RL.EndTextureMode();
+        clips.Resume();
+        return true;
+    }
+
+    private static void Show(Entry entry, PixelSpace space)
+    {
+        var shift = space.origin - entry.origin;
+        var size = entry.size;
+        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+        RL.DrawTextureRec(entry.target.Texture, new Rectangle(0, 0, size.X, -size.Y), entry.corner + shift, Raylib_cs.Color.White);
+        RL.EndBlendMode();
+    }
+
+    private static (Vector2 min, Vector2 max) Bounds(DrawList list, int start, int end, PixelSpace space)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int i = start; i < end; i++)
+        {
+            ref readonly var c = ref list[i];
+            if (c.points == null) continue;
+            var reach = new Vector2(space.Length(c.thickness) / 2f + 2f);
+            foreach (var p in c.points)
+            {
+                var q = space.Point(p);
+                min = Vector2.Min(min, q - reach);
+                max = Vector2.Max(max, q + reach);
+            }
+        }
+        return (min, max);
+    }
+
+    /// <summary>Everything that shapes the run's strokes: their points, widths and colours.</summary>
+    private static int Hash(DrawList list, int start, int end)
+    {
+        var hash = new HashCode();
+        for (int i = start; i < end; i++)
+        {
+            ref readonly var c = ref list[i];
+            hash.Add(c.thickness);
+            hash.Add(c.color);
+            if (c.points != null) hash.AddBytes(MemoryMarshal.AsBytes(c.points.AsSpan()));
+        }
+        return hash.ToHashCode();
+    }
+
+    private readonly record struct RunKey(int hash, int strokes, float scale, int width, int height);
+
+    private sealed class Entry
+    {
+        public RunKey? key;
+        public int lastFrame;
+        public bool hasPicture;
+        public RenderTexture2D target;
+        public Vector2 origin, corner, size;
+
+        public void Release()
+        {
+            if (target.Id != 0) RL.UnloadRenderTexture(target);
+            target = default;
+            hasPicture = false;
+        }
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace BeadBurst.Engine.Raylib;
+
+/// <summary>Filled circles and round-jointed polylines in window pixels.</summary>
+internal static class Strokes
+{
+    public static void Circle(Vector2 center, float radius, RlColor color)
+    {
+        if (radius <= 0) return;
+        RL.DrawCircleSector(center, radius, 0f, 360f, Segments(radius), color);
+    }
+
+    /// <summary>A polyline command: a thick segment between each pair of points and a round joint at every inner point.</summary>
+    public static void Polyline(in DrawCommand c, PixelSpace space)
+    {
+        var points = c.points;
+        if (points == null || points.Length < 2) return;
+        float thick = space.Length(c.thickness);
+        var color = c.color.ToRaylib();
+        var previous = space.Point(points[0]);
+        for (int i = 1; i < points.Length; i++)
+        {
+            var p = space.Point(points[i]);
+            RL.DrawLineEx(previous, p, thick, color);
+            if (i < points.Length - 1) Circle(p, thick / 2f, color);
+            previous = p;
+        }
+    }
+
+    /// <summary>Enough segments for a smooth edge at this pixel radius.</summary>
+    public static int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(radius * 1.2f), 16, 360);
+}
