@@ -3,6 +3,7 @@ using BeadBurst.Engine;
 using BeadBurst.Game.Chain;
 using BeadBurst.Game.Play;
 using BeadBurst.Game.Play.Cannon;
+using BeadBurst.Game.Ui;
 
 namespace BeadBurst.Game.Autoplay;
 
@@ -45,7 +46,9 @@ public sealed class AutoPlayer : Component
         }
         if (!ReadyToShoot(shooter)) return;
 
-        var field = cam.worldRect;
+        // the design's field, not the window's view: a wide window shows more at the sides, and a
+        // player that aimed at what only a wide window shows would play another game
+        var field = ScreenDesign.field;
         var cannon = shooter.cannon.position with { Z = 0 };
         bool straight = shooter.type != BallShooter.Type.Rotate;
         var now = planner.Best(shooter.slots[0].sphere!.type, cannon, straight, field);
