@@ -33,12 +33,14 @@ public sealed class WindowShapeTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, 1280, 720)] // wide: the camera shows more at the sides than the design's field
-    [InlineData(2, 1000, 700)]
-    [InlineData(3, 450, 1000)] // taller than the design: more above and below
-    [InlineData(1, 300, 1000)] // taller than the fitting allows
-    public void Level_one_plays_the_same_on_every_screen_shape(int seed, int width, int height)
-        => Assert.Equal(Trace(1, seed, (540, 960)), Trace(1, seed, (width, height)));
+    [InlineData(1, 1, 1280, 720)] // wide: the camera shows more at the sides than the design's field
+    [InlineData(1, 2, 1000, 700)]
+    [InlineData(1, 3, 450, 1000)] // taller than the design: more above and below
+    [InlineData(1, 1, 300, 1000)] // taller than the fitting allows
+    [InlineData(4, 1, 1280, 720)] // a shot whose aim float pixels of this window cannot hold
+    [InlineData(7, 1, 1000, 700)]
+    public void A_level_plays_the_same_on_every_screen_shape(int level, int seed, int width, int height)
+        => Assert.Equal(Trace(level, seed, (540, 960)), Trace(level, seed, (width, height)));
 
     [XvfbFact]
     public void A_wide_window_plays_the_same_game_as_a_headless_run()
