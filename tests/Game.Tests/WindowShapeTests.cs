@@ -37,8 +37,8 @@ public sealed class WindowShapeTests : IDisposable
     [InlineData(1, 2, 1000, 700)]
     [InlineData(1, 3, 450, 1000)] // taller than the design: more above and below
     [InlineData(1, 1, 300, 1000)] // taller than the fitting allows
-    [InlineData(4, 1, 1280, 720)] // a shot whose aim float pixels of this window cannot hold
-    [InlineData(7, 1, 1000, 700)]
+    [InlineData(46, 1, 1280, 720)] // a shot whose aim float pixels of these windows cannot hold
+    [InlineData(46, 1, 1000, 700)]
     public void A_level_plays_the_same_on_every_screen_shape(int level, int seed, int width, int height)
         => Assert.Equal(Trace(level, seed, (540, 960)), Trace(level, seed, (width, height)));
 
