@@ -52,7 +52,8 @@ public static class CommandLine
           --mute               no sound
           --report FILE        write a JSON report of the run at exit
           --screenshot FILE    save a PNG of the last frame (windowed runs)
-          --window WxH         first size of the window in pixels (default 540x960)
+          --window WxH         first size of the window in pixels (default 540x960); with
+                               --headless, the size of the screen the run plays on
           --data-dir DIR       where preferences and caches live (default $XDG_DATA_HOME/beadburst)
           --trace FILE         write one JSON line per gameplay event
           --levels DIR         load levels from another folder

@@ -37,7 +37,7 @@ public sealed class GameRunner
         session = Usage(() => new GameSession(SessionOptionsFor(options, music: windowed && !options.mute)));
         try
         {
-            IGameHost host = windowed ? windowFactory!(this) : new HeadlessHost(session.input);
+            IGameHost host = windowed ? windowFactory!(this) : new HeadlessHost(session.input, screenSize: options.window);
             try
             {
                 Usage(() => session.Start(host));

@@ -65,4 +65,27 @@ public class HeadlessHostTests
         Assert.Equal(0, world.clock.frameCount);
         Assert.False(File.Exists("shot.png"));
     }
+
+    private sealed class ScreenReader : Component
+    {
+        public readonly List<(int, int)> seen = new();
+        protected internal override void Update() => seen.Add((Screen.width, Screen.height));
+    }
+
+    [Theory]
+    [InlineData(null, null, 540, 960)]
+    [InlineData(1280, 720, 1280, 720)]
+    [InlineData(300, 1000, 300, 1000)]
+    public void The_world_plays_on_the_screen_size_it_is_given_from_its_first_step(int? width, int? height, int expectedWidth, int expectedHeight)
+    {
+        using var host = new HeadlessHost(screenSize: width is int w && height is int h ? (w, h) : null);
+        var world = new World(host.input, host.audio);
+        var reader = new GameObject("reader").AddComponent<ScreenReader>();
+        host.Run(world, () => Time.frameCount >= 3);
+        Assert.Equal(Enumerable.Repeat((expectedWidth, expectedHeight), 3), reader.seen);
+    }
+
+    [Fact]
+    public void A_screen_without_pixels_is_refused()
+        => Assert.Throws<ArgumentOutOfRangeException>(() => new HeadlessHost(screenSize: (0, 960)));
 }

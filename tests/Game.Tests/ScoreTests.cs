@@ -203,6 +203,38 @@ public sealed class ScoreTests
     }
 
     [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(450, 1000)]
+    [InlineData(300, 1000)]
+    public void ItemDrops_KeepToTheDesignsField_OnEveryScreenShape(int width, int height)
+    {
+        using var f = Resting("5");
+        f.world.screen.width = width;
+        f.world.screen.height = height;
+        f.Step(); // the cameras refit to the screen
+        var k = f.main.attacks.itemConfig;
+        k.randomCoef = 100;
+        k.minExplodeBalls = 1;
+        k.maxItems = 10;
+        k.gapTime = 0;
+        int Items() => EngineObject.FindObjectsOfType<Item>().Count;
+        void DropAt(float x, float y)
+        {
+            var balls = f.Balls(Sphere.Type.Sphere1);
+            balls[0].position = new Vector3(x, y, 0f);
+            f.main.lastItemTime = -100;
+            f.main.SpawnRandomItem(balls);
+        }
+        DropAt(3.2f, 5.3f); // inside the design's margins
+        Assert.Equal(1, Items());
+        DropAt(0f, 5.6f);   // a tall screen shows it, the design's field does not
+        DropAt(3.5f, 0f);   // a wide screen shows it, the design's field does not
+        Assert.Equal(1, Items());
+        Assert.Equal(3, f.main.numItems);
+    }
+
+    [Theory]
     [InlineData(0f, 0)]
     [InlineData(0.19f, 0)]
     [InlineData(0.193f, 1)]

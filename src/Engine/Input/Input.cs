@@ -9,6 +9,8 @@ public static class Input
 
     /// <summary>Pointer in screen pixels, origin bottom-left.</summary>
     public static Vector3 mousePosition => new(state.pointer, 0);
+    /// <summary>The pointer as finely as its source placed it; <see cref="Camera.ScreenToWorldPoint(ScreenPoint, float)"/> maps it without rounding to float pixels.</summary>
+    public static ScreenPoint pointerPoint => state.pointerPoint;
     public static float mouseWheel => state.wheel;
     public static bool GetMouseButton(int button) => state.Held(button);
     public static bool GetMouseButtonDown(int button) => state.Down(button);

@@ -6,7 +6,7 @@ namespace BeadBurst.Engine;
 public struct InputSnapshot
 {
     /// <summary>Pointer position in screen pixels, origin bottom-left, y up.</summary>
-    public Vector2 pointer;
+    public ScreenPoint pointer;
     public bool primaryHeld;
     public bool secondaryHeld;
     public float wheel;

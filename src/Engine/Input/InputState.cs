@@ -21,6 +21,8 @@ public sealed class InputState
     }
 
     public Vector2 pointer => now.pointer;
+    /// <summary>The pointer as finely as its source placed it.</summary>
+    public ScreenPoint pointerPoint => now.pointer;
     public float wheel => now.wheel;
     public Vector2 stick => now.stick;
 

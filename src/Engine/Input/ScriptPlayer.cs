@@ -18,7 +18,7 @@ public sealed class ScriptPlayer : IInputSource
     private readonly Func<double> now;
     private readonly Func<Vector2, Vector2> toScreen;
     private int next;
-    private Vector2 pointer;
+    private ScreenPoint pointer;
     private bool held, touched;
 
     /// <param name="toScreen">Maps a script point to screen pixels (origin bottom-left).</param>

@@ -5,7 +5,8 @@ namespace BeadBurst.Engine;
 /// <summary>Input set by code: tests, the built-in player and replays drive the game through it.</summary>
 public sealed class ScriptedInput : IInputSource
 {
-    public Vector2 pointer;
+    /// <summary>In screen pixels, as finely as the code pressing it wants (see <see cref="ScreenPoint"/>).</summary>
+    public ScreenPoint pointer;
     public bool primaryHeld;
     public bool secondaryHeld;
     public float wheel;

@@ -45,6 +45,28 @@ public sealed class Camera : Component
         return new Vector3((world.X - c.X) * ppu + Screen.width / 2f, (world.Y - c.Y) * ppu + Screen.height / 2f, world.Z);
     }
 
+    /// <summary>
+    /// A screen point to world, reckoned in double precision and rounded once: a point that
+    /// <see cref="WorldToScreenPoint(Vector3)"/>'s finer twin, <see cref="WorldToScreenPointFine"/>, made
+    /// comes back as exactly the world point it was made from, at every screen size.
+    /// </summary>
+    public Vector3 ScreenToWorldPoint(ScreenPoint screen, float z = 0f)
+    {
+        var c = transform.position;
+        double ppu = finePixelsPerUnit;
+        return new Vector3((float)(c.X + (screen.X - Screen.width / 2.0) / ppu), (float)(c.Y + (screen.Y - Screen.height / 2.0) / ppu), z);
+    }
+
+    /// <summary>A world point to screen pixels in double precision (see <see cref="ScreenToWorldPoint(ScreenPoint, float)"/>).</summary>
+    public ScreenPoint WorldToScreenPointFine(Vector3 world)
+    {
+        var c = transform.position;
+        double ppu = finePixelsPerUnit;
+        return new ScreenPoint(((double)world.X - c.X) * ppu + Screen.width / 2.0, ((double)world.Y - c.Y) * ppu + Screen.height / 2.0);
+    }
+
+    private double finePixelsPerUnit => Screen.height / (orthographicSize * 2.0);
+
     /// <summary>The visible world rectangle.</summary>
     public Rect worldRect
     {

@@ -3,6 +3,7 @@ using BeadBurst.Engine;
 using BeadBurst.Game.Chain;
 using BeadBurst.Game.Play;
 using BeadBurst.Game.Play.Cannon;
+using BeadBurst.Game.Ui;
 
 namespace BeadBurst.Game.Autoplay;
 
@@ -45,7 +46,9 @@ public sealed class AutoPlayer : Component
         }
         if (!ReadyToShoot(shooter)) return;
 
-        var field = cam.worldRect;
+        // the design's field, not the window's view: a wide window shows more at the sides, and a
+        // player that aimed at what only a wide window shows would play another game
+        var field = ScreenDesign.field;
         var cannon = shooter.cannon.position with { Z = 0 };
         bool straight = shooter.type != BallShooter.Type.Rotate;
         var now = planner.Best(shooter.slots[0].sphere!.type, cannon, straight, field);
@@ -56,10 +59,23 @@ public sealed class AutoPlayer : Component
             wait = SwapPause;
             return;
         }
-        var screen = cam.WorldToScreenPoint(skill.Shake(cannon, now.aim));
-        input.pointer = new Vector2(screen.X, screen.Y);
+        input.pointer = cam.WorldToScreenPointFine(AsOnTheDesignScreen(skill.Shake(cannon, now.aim), cam));
         input.primaryHeld = true;
         wait = ShotPause + skill.Reaction();
+    }
+
+    /// <summary>
+    /// The world point a press at the aim lands on on the design's 540×960 screen, whose pixels it
+    /// rounds to: the player shoots there at every window size (the window's camera maps the fine
+    /// pointer back to exactly it), and there its games have always shot.
+    /// </summary>
+    private static Vector3 AsOnTheDesignScreen(Vector3 aim, Camera cam)
+    {
+        const float width = ScriptSpace.WIDTH, height = ScriptSpace.HEIGHT;
+        var c = cam.transform.position;
+        float ppu = height / (ScreenDesign.CAMERA_SIZE * 2f);
+        float sx = (aim.X - c.X) * ppu + width / 2f, sy = (aim.Y - c.Y) * ppu + height / 2f;
+        return new Vector3(c.X + (sx - width / 2f) / ppu, c.Y + (sy - height / 2f) / ppu, 0f);
     }
 
     private static bool ReadyToShoot(BallShooter shooter)

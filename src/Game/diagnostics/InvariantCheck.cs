@@ -3,6 +3,7 @@ using BeadBurst.Engine;
 using BeadBurst.Game.Chain;
 using BeadBurst.Game.Play;
 using BeadBurst.Game.Play.Items;
+using BeadBurst.Game.Ui;
 
 namespace BeadBurst.Game.Diagnostics;
 
@@ -148,9 +149,9 @@ public sealed class InvariantCheck
     /// <summary>A chain that should roll but stands still where no shot can reach it never ends its level.</summary>
     private void CheckReachable(SphereController c)
     {
-        var cam = Camera.main;
-        if (cam == null || c.spheres.Count == 0 || GameState.pauseGame || c.defaultSpeed <= 0) return;
-        var view = cam.worldRect;
+        if (c.spheres.Count == 0 || GameState.pauseGame || c.defaultSpeed <= 0) return;
+        // the design's field, so that the check says the same of a seed at every window size
+        var view = ScreenDesign.field;
         foreach (var b in c.spheres)
             if (b.speed != 0 || b.status != Sphere.Status.Moving || view.Contains(b.position.XY())) return;
         Held($"out of sight {c.index}", $"path {c.index}: its {c.spheres.Count} balls stand still out of sight", MAX_OUT_OF_SIGHT);

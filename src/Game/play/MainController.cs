@@ -12,7 +12,6 @@ using BeadBurst.Game.Progression;
 using BeadBurst.Game.Services.Ads;
 using BeadBurst.Game.Services.Localization;
 using BeadBurst.Game.Ui;
-using BeadBurst.Game.Ui.Fitting;
 using BeadBurst.Game.Ui.Guides;
 using BeadBurst.Game.Util;
 using BeadBurst.Game.Util.Motion;
@@ -330,21 +329,13 @@ public class MainController : BaseController
         lastItemTime = Time.time;
     }
 
-    /// <summary>Inside the interface camera's view, 0.3 from the sides and 1 from the top and bottom.</summary>
+    /// <summary>
+    /// Inside the design's field, 0.3 from the sides and 1 from the top and bottom. The field, not the
+    /// window's view: a tall window shows more above and below, and an item that dropped only there
+    /// would make another game of the same seed.
+    /// </summary>
     private static bool InsideDropMargin(Vector3 p)
-    {
-        var (halfWidth, halfHeight) = VisibleHalfSize();
-        return MathF.Abs(p.X) < halfWidth - 0.3f && MathF.Abs(p.Y) < halfHeight - 1f;
-    }
-
-    private static (float halfWidth, float halfHeight) VisibleHalfSize()
-    {
-        if (UICamera.instance.IsAlive()) return (UICamera.instance.GetWidth(), UICamera.instance.GetHeight());
-        var cam = Camera.main;
-        if (cam == null) return (ScreenDesign.HALF_WIDTH, ScreenDesign.CAMERA_SIZE);
-        var rect = cam.worldRect;
-        return (rect.width / 2f, rect.height / 2f);
-    }
+        => MathF.Abs(p.X) < ScreenDesign.HALF_WIDTH - 0.3f && MathF.Abs(p.Y) < ScreenDesign.CAMERA_SIZE - 1f;
 
     private static void CreateItem(int index, Vector3 position)
     {

@@ -1,3 +1,5 @@
+using BeadBurst.Engine;
+
 namespace BeadBurst.Game.Ui;
 
 /// <summary>
@@ -18,4 +20,18 @@ public static class ScreenDesign
 
     /// <summary>Half the design width, in world units.</summary>
     public const float HALF_WIDTH = WIDTH / 2 / PIXELS_PER_UNIT;
+
+    /// <summary>
+    /// The play field in world units: what the world camera shows on a screen of the design's shape,
+    /// centred on the origin. Every window shows at least this much, so whatever plays by the field
+    /// plays the same at every window size. The same float steps as the camera's own rectangle.
+    /// </summary>
+    public static Rect field
+    {
+        get
+        {
+            float h = CAMERA_SIZE * 2f, w = h * (WIDTH / (float)HEIGHT);
+            return new Rect(-w / 2, -h / 2, w, h);
+        }
+    }
 }

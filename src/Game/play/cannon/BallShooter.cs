@@ -238,8 +238,7 @@ public class BallShooter : Component
         if (!MayShoot()) return;
         var cam = Camera.main;
         if (cam == null) return;
-        var p = cam.ScreenToWorldPoint(Input.mousePosition);
-        Shoot(new Vector3(p.X, p.Y, 0f));
+        Shoot(cam.ScreenToWorldPoint(Input.pointerPoint));
     }
 
     private bool MayShoot()
