@@ -3,54 +3,16 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using BeadBurst.Engine;
+using BeadBurst.Tests.Shared;
 
 namespace BeadBurst.Engine.Tests;
 
 public sealed class WebTests : IDisposable
 {
-    /// <summary>A tiny HTTP/1.1 server on 127.0.0.1 with a few fixed answers.</summary>
-    private sealed class LoopbackServer : IDisposable
+    /// <summary>A loopback server with a few fixed answers.</summary>
+    private sealed class LoopbackServer : LoopbackHttpServer
     {
-        private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-        private readonly CancellationTokenSource stop = new();
-        public readonly List<string> paths = new();
-
-        public LoopbackServer()
-        {
-            listener.Start();
-            _ = Task.Run(AcceptLoop);
-        }
-
-        public string Url(string path) => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}{path}";
-
-        private async Task AcceptLoop()
-        {
-            while (!stop.IsCancellationRequested)
-            {
-                TcpClient c;
-                try { c = await listener.AcceptTcpClientAsync(stop.Token); }
-                catch (Exception) { return; }
-                _ = Task.Run(() => Serve(c));
-            }
-        }
-
-        private async Task Serve(TcpClient c)
-        {
-            using var _ = c;
-            try
-            {
-                var stream = c.GetStream();
-                var reader = new StreamReader(stream, Encoding.ASCII);
-                var requestLine = await reader.ReadLineAsync(stop.Token) ?? "";
-                while (!string.IsNullOrEmpty(await reader.ReadLineAsync(stop.Token))) { }
-                var path = requestLine.Split(' ')[1];
-                lock (paths) paths.Add(path);
-                await Answer(stream, path);
-            }
-            catch (Exception) { /* the client went away or the server stopped */ }
-        }
-
-        private async Task Answer(NetworkStream s, string path)
+        protected override async Task Respond(NetworkStream s, string path)
         {
             switch (path)
             {
@@ -64,16 +26,16 @@ public sealed class WebTests : IDisposable
                     await Write(s, "HTTP/1.1 200 OK\r\nContent-Length: 100\r\nConnection: close\r\n\r\n");
                     for (int i = 0; i < 100; i++)
                     {
-                        await s.WriteAsync(new byte[1], stop.Token);
-                        await Task.Delay(50, stop.Token);
+                        await s.WriteAsync(new byte[1], stop);
+                        await Task.Delay(50, stop);
                     }
                     break;
                 case "/big": await Send(s, "200 OK", new byte[2048]); break;
                 case "/big-unannounced":
                     await Write(s, "HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n");
-                    await s.WriteAsync(new byte[4096], stop.Token);
+                    await s.WriteAsync(new byte[4096], stop);
                     break;
-                case "/silent": await Task.Delay(Timeout.Infinite, stop.Token); break;
+                case "/silent": await Task.Delay(Timeout.Infinite, stop); break;
                 default: await Send(s, "500 Internal Server Error", Array.Empty<byte>()); break;
             }
         }
@@ -81,16 +43,10 @@ public sealed class WebTests : IDisposable
         private async Task Send(NetworkStream s, string status, byte[] body)
         {
             await Write(s, $"HTTP/1.1 {status}\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n");
-            await s.WriteAsync(body, stop.Token);
+            await s.WriteAsync(body, stop);
         }
 
-        private Task Write(NetworkStream s, string head) => s.WriteAsync(Encoding.ASCII.GetBytes(head), stop.Token).AsTask();
-
-        public void Dispose()
-        {
-            stop.Cancel();
-            listener.Stop();
-        }
+        private Task Write(NetworkStream s, string head) => s.WriteAsync(Encoding.ASCII.GetBytes(head), stop).AsTask();
     }
 
     private readonly LoopbackServer server = new();

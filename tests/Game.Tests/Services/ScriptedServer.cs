@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using BeadBurst.Tests.Shared;
 
 namespace BeadBurst.Game.Tests.Services;
 
@@ -8,7 +9,7 @@ namespace BeadBurst.Game.Tests.Services;
 /// A tiny HTTP server on 127.0.0.1 whose answers the test sets per path: a status and a body, or
 /// silence (the connection stays open and nothing comes). Unknown paths answer 404.
 /// </summary>
-public sealed class ScriptedServer : IDisposable
+public sealed class ScriptedServer : LoopbackHttpServer
 {
     public sealed record Answer(int status, byte[] body, bool silent = false)
     {
@@ -16,18 +17,8 @@ public sealed class ScriptedServer : IDisposable
         public static readonly Answer Silent = new(0, Array.Empty<byte>(), true);
     }
 
-    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    private readonly CancellationTokenSource stop = new();
     private readonly Dictionary<string, Answer> answers = new();
-    public readonly List<string> paths = new();
 
-    public ScriptedServer()
-    {
-        listener.Start();
-        _ = Task.Run(AcceptLoop);
-    }
-
-    public int port => ((IPEndPoint)listener.LocalEndpoint).Port;
     public string root => $"http://127.0.0.1:{port}/";
 
     public void Set(string path, Answer answer)
@@ -40,41 +31,19 @@ public sealed class ScriptedServer : IDisposable
         lock (paths) return paths.Count(p => p == path);
     }
 
-    private async Task AcceptLoop()
+    protected override async Task Respond(NetworkStream stream, string path)
     {
-        while (!stop.IsCancellationRequested)
+        Answer? a;
+        lock (answers) answers.TryGetValue(path, out a);
+        a ??= Answer.Text("no such file", 404);
+        if (a.silent)
         {
-            TcpClient c;
-            try { c = await listener.AcceptTcpClientAsync(stop.Token); }
-            catch (Exception) { return; }
-            _ = Task.Run(() => Serve(c));
+            await Task.Delay(Timeout.Infinite, stop);
+            return;
         }
-    }
-
-    private async Task Serve(TcpClient c)
-    {
-        using var _ = c;
-        try
-        {
-            var stream = c.GetStream();
-            var reader = new StreamReader(stream, Encoding.ASCII);
-            var requestLine = await reader.ReadLineAsync(stop.Token) ?? "";
-            while (!string.IsNullOrEmpty(await reader.ReadLineAsync(stop.Token))) { }
-            var path = requestLine.Split(' ')[1];
-            lock (paths) paths.Add(path);
-            Answer? a;
-            lock (answers) answers.TryGetValue(path, out a);
-            a ??= Answer.Text("no such file", 404);
-            if (a.silent)
-            {
-                await Task.Delay(Timeout.Infinite, stop.Token);
-                return;
-            }
-            var head = $"HTTP/1.1 {a.status} {(a.status == 200 ? "OK" : "Error")}\r\nContent-Length: {a.body.Length}\r\nConnection: close\r\n\r\n";
-            await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stop.Token);
-            await stream.WriteAsync(a.body, stop.Token);
-        }
-        catch (Exception) { /* the client went away or the server stopped */ }
+        var head = $"HTTP/1.1 {a.status} {(a.status == 200 ? "OK" : "Error")}\r\nContent-Length: {a.body.Length}\r\nConnection: close\r\n\r\n";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stop);
+        await stream.WriteAsync(a.body, stop);
     }
 
     /// <summary>
@@ -90,11 +59,5 @@ public sealed class ScriptedServer : IDisposable
         public string root => $"http://127.0.0.1:{((IPEndPoint)socket.LocalEndPoint!).Port}/";
 
         public void Dispose() => socket.Dispose();
-    }
-
-    public void Dispose()
-    {
-        stop.Cancel();
-        listener.Stop();
     }
 }
