@@ -123,21 +123,21 @@ public static class Bands
         },
         new()
         {
-            theme = "ice", speed = (0.54f, 0.57f), colours = 5, waves = (3.5f, 4f), balls = (17f, 18f), delay = (5f, 5f),
+            theme = "ice", speed = (0.55f, 0.58f), colours = 5, waves = (3.5f, 4f), balls = (18f, 19f), delay = (4.5f, 4.5f),
             randomWaves = 0.35f, singles = (0.12f, 0.15f), hidden = (0.3f, 0.5f), blackPuzzles = 0.3f, ice = (1f, 1.3f), protect = (0.3f, 0.5f),
             twoPaths = 0.12f, sliding = 0.05f, plant = 0.3f, pathLength = (49f, 49f), sameBallCoef = 300, bossSturdiness = 1.5f,
             items = new ItemConfig { maxItems = 5, randomCoef = 32, minExplodeBalls = 4, gapTime = 11 }, scoreShare = 0.8f,
         },
         new()
         {
-            theme = "night", speed = (0.54f, 0.57f), colours = 5, waves = (3.5f, 4f), balls = (17f, 18f), delay = (5f, 5f),
+            theme = "night", speed = (0.55f, 0.58f), colours = 5, waves = (3.5f, 4f), balls = (18f, 19f), delay = (5f, 5f),
             randomWaves = 0.35f, singles = (0.14f, 0.17f), hidden = (0.5f, 0.6f), blackPuzzles = 0.35f, ice = (1.3f, 1.5f), protect = (0.5f, 0.7f),
             maxLayers = 2, twoPaths = 0.12f, sliding = 0.06f, plant = 0.3f, pathLength = (48f, 48f), sameBallCoef = 290, bossSturdiness = 1.6f,
             items = new ItemConfig { maxItems = 4, randomCoef = 30, minExplodeBalls = 4, gapTime = 12 }, scoreShare = 0.8f,
         },
         new()
         {
-            theme = "volcano", speed = (0.57f, 0.61f), colours = 5, waves = (4f, 4f), balls = (18f, 19f), delay = (4f, 4f),
+            theme = "volcano", speed = (0.62f, 0.66f), colours = 5, waves = (4f, 4.5f), balls = (19f, 20f), delay = (4f, 4f),
             randomWaves = 0.36f, singles = (0.2f, 0.24f), hidden = (0.55f, 0.65f), blackPuzzles = 0.36f, ice = (1.4f, 1.6f), protect = (0.6f, 0.75f),
             maxLayers = 2, twoPaths = 0.12f, sliding = 0.06f, plant = 0.3f, pathLength = (48f, 48f), sameBallCoef = 285, bossSturdiness = 1.8f,
             items = new ItemConfig { maxItems = 4, randomCoef = 28, minExplodeBalls = 5, gapTime = 12 }, scoreShare = 0.82f,

@@ -11,7 +11,7 @@ public static class Tuning
     /// <summary>Level → steps of easing.</summary>
     private static readonly Dictionary<int, int> eased = new()
     {
-        [78] = 1, [141] = 1, [176] = 2, [177] = 1, [178] = 1, [185] = 1, [188] = 1, [196] = 1, [198] = 1, [199] = 2,
+        [78] = 1, [141] = 1, [152] = 2, [164] = 1, [169] = 1, [171] = 1, [176] = 2, [177] = 2, [178] = 2, [183] = 1, [185] = 1, [188] = 1, [189] = 1, [191] = 1, [196] = 1, [198] = 1, [199] = 3,
     };
 
     public static int Ease(int level) => eased.GetValueOrDefault(level);
