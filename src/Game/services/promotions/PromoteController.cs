@@ -101,7 +101,8 @@ public sealed class PromoteController : ConnectServer
         return null;
     }
 
-    private static bool IsCandidate(Promote p, PromoteType promoteType)
+    /// <summary>A promotion of that kind for an app not installed, its picture in the cache.</summary>
+    public static bool IsCandidate(Promote p, PromoteType promoteType)
         => p.type == promoteType && !CUtils.IsAppInstalled(p.package) && CUtils.IsCacheExists(p.featureUrl);
 
     public List<string> GetPackages() => (promotes ?? new List<Promote>()).Select(p => p.package).ToList();
