@@ -52,6 +52,8 @@ internal sealed class FontSet : IDisposable
     public float Measure(string text, float size, bool isBold)
     {
         var font = isBold ? bold : regular;
+        // one line (nearly every text): measured as it is, without splitting it every frame
+        if (!text.Contains('\n')) return LineWidth(font, text) * size / BaseSize;
         float widest = 0;
         foreach (var line in text.Split('\n'))
             widest = Math.Max(widest, LineWidth(font, line));
@@ -63,20 +65,28 @@ internal sealed class FontSet : IDisposable
     {
         if (size <= 0) return;
         var font = isBold ? bold : regular;
+        if (!text.Contains('\n'))
+        {
+            DrawLine(font, text, anchor.X, anchor.Y - size / 2f, size, align, color);
+            return;
+        }
         var lines = text.Split('\n');
         float blockHeight = size + (lines.Length - 1) * size * LineHeight;
         float top = anchor.Y - blockHeight / 2f;
         for (int i = 0; i < lines.Length; i++)
+            DrawLine(font, lines[i], anchor.X, top + i * size * LineHeight, size, align, color);
+    }
+
+    private static void DrawLine(Font font, string line, float anchorX, float top, float size, TextAlign align, Raylib_cs.Color color)
+    {
+        float width = LineWidth(font, line) * size / BaseSize;
+        float x = align switch
         {
-            float width = LineWidth(font, lines[i]) * size / BaseSize;
-            float x = align switch
-            {
-                TextAlign.Left => anchor.X,
-                TextAlign.Right => anchor.X - width,
-                _ => anchor.X - width / 2f,
-            };
-            RL.DrawTextEx(font, lines[i], new Vector2(x, top + i * size * LineHeight), size, 0f, color);
-        }
+            TextAlign.Left => anchorX,
+            TextAlign.Right => anchorX - width,
+            _ => anchorX - width / 2f,
+        };
+        RL.DrawTextEx(font, line, new Vector2(x, top), size, 0f, color);
     }
 
     public void Dispose()

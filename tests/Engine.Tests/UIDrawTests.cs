@@ -145,4 +145,33 @@ public class UIDrawTests
         Assert.Equal(new Vector2(310, 740 - 15), firstLine.a); // top edge 740, half a line down
         Assert.Equal(new Vector2(310, 740 - 45), items[9].a);
     }
+
+    private sealed class WideMeasurer : IRenderer
+    {
+        public float MeasureText(string text, float size, bool bold = false) => text.Length * 20f;
+        public void Render(DrawList list, CameraView view) { }
+    }
+
+    [Fact]
+    public void Wrapped_text_is_drawn_anew_after_its_words_width_wrapping_or_measurer_change()
+    {
+        var f = new UIFixture();
+        var box = UIFixture.Box(f.canvas.transform, "t", Vector2.Zero, new Vector2(100, 200));
+        var text = box.gameObject.AddComponent<Text>();
+        text.wrap = true;
+        f.world.ui.measurer = new FixedWidthMeasurer();
+        string[] Drawn() => ScreenItems(f.world).Select(i => i.text!).ToArray();
+
+        text.text = "aaaa bbbb cccc";
+        Assert.Equal(new[] { "aaaa bbbb", "cccc" }, Drawn());
+        Assert.Equal(new[] { "aaaa bbbb", "cccc" }, Drawn()); // the same again while nothing changed
+        text.text = "aa bb cc dd ee";
+        Assert.Equal(new[] { "aa bb cc", "dd ee" }, Drawn());
+        box.sizeDelta = new Vector2(60, 200);
+        Assert.Equal(new[] { "aa bb", "cc dd", "ee" }, Drawn());
+        f.world.ui.measurer = new WideMeasurer();
+        Assert.Equal(new[] { "aa", "bb", "cc", "dd", "ee" }, Drawn());
+        text.wrap = false;
+        Assert.Equal(new[] { "aa bb cc dd ee" }, Drawn());
+    }
 }

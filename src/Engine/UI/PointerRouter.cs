@@ -109,9 +109,9 @@ internal sealed class PointerRouter
     {
         var data = new PointerEventData { position = pos, pointerEnter = hit };
         foreach (var go in hovered)
-            if (!now.Contains(go)) UITree.Execute<IPointerExitHandler>(go, h => h.OnPointerExit(data));
+            if (!now.Contains(go)) UITree.Execute<IPointerExitHandler, PointerEventData>(go, data, static (h, d) => h.OnPointerExit(d));
         foreach (var go in now)
-            if (!hovered.Contains(go)) UITree.Execute<IPointerEnterHandler>(go, h => h.OnPointerEnter(data));
+            if (!hovered.Contains(go)) UITree.Execute<IPointerEnterHandler, PointerEventData>(go, data, static (h, d) => h.OnPointerEnter(d));
         hovered.Clear();
         hovered.AddRange(now);
     }

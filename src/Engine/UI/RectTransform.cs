@@ -224,11 +224,13 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Updates the local positions from the root canvas down to this element.</summary>
-    private void SyncChain()
+    private void SyncChain() => SyncFromTop(transform);
+
+    // Outermost element first, each against its parent's freshly synced rectangle; recursion instead
+    // of a list of the chain, as this runs for every canvas-space query.
+    private static void SyncFromTop(Transform t)
     {
-        var chain = new List<RectTransform>();
-        for (var t = transform; t != null; t = t.parent)
-            if (t.gameObject.GetComponent<RectTransform>() is { } rt) chain.Add(rt);
-        for (int i = chain.Count - 1; i >= 0; i--) chain[i].Sync(chain[i].ParentRect());
+        if (t.parent != null) SyncFromTop(t.parent);
+        if (t.gameObject.GetComponent<RectTransform>() is { } rt) rt.Sync(rt.ParentRect());
     }
 }

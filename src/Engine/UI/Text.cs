@@ -45,11 +45,33 @@ public sealed class Text : Graphic
         return result;
     }
 
+    // The lines drawn last, kept while the text, its width and its font stay the same: wrapping a
+    // paragraph splits and joins strings, which a steady frame must not do.
     private readonly List<string> paintedLines = new();
+    private string? paintedValue;
+    private float paintedLimit, paintedSize;
+    private bool paintedBold;
+    private IRenderer? paintedMeasurer;
+
+    private List<string> CachedLines()
+    {
+        float limit = LineLimit();
+        var measurer = gameObject.world.ui.measurer;
+        if (!ReferenceEquals(paintedValue, value) || paintedLimit != limit || paintedSize != fontSize
+            || paintedBold != bold || !ReferenceEquals(paintedMeasurer, measurer))
+        {
+            paintedLines.Clear();
+            FillLines(paintedLines);
+            (paintedValue, paintedLimit, paintedSize, paintedBold, paintedMeasurer) = (value, limit, fontSize, bold, measurer);
+        }
+        return paintedLines;
+    }
+
+    private float LineLimit() => wrap ? rectTransform.rect.width : float.PositiveInfinity;
 
     private void FillLines(List<string> lines)
     {
-        float limit = wrap ? rectTransform.rect.width : float.PositiveInfinity;
+        float limit = LineLimit();
         // Most texts are one paragraph: no need to split them every frame.
         if (!value.Contains('\n')) WrapInto(lines, value, limit);
         else foreach (var paragraph in value.Split('\n')) WrapInto(lines, paragraph, limit);
@@ -83,9 +105,7 @@ public sealed class Text : Graphic
     protected override void OnPaint(DrawList list, Matrix3x2 toDraw, Color finalColor)
     {
         if (value.Length == 0) return;
-        var lines = paintedLines;
-        lines.Clear();
-        FillLines(lines);
+        var lines = CachedLines();
         var r = rectTransform.rect;
         float lineHeight = fontSize * lineSpacing;
         float top = TopOfBlock(r, lines.Count * lineHeight);

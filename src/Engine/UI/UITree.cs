@@ -38,15 +38,39 @@ internal static class UITree
 
     /// <summary>Calls every active handler of type T on the object; false when it has none.</summary>
     public static bool Execute<T>(GameObject? go, Action<T> call) where T : class
+        => Execute<T, Action<T>>(go, call, static (h, c) => c(h));
+
+    /// <summary>
+    /// <see cref="Execute{T}(GameObject?, Action{T})"/> with the call's argument passed along, so a
+    /// static lambda does the call and hovering makes no closure.
+    /// </summary>
+    public static bool Execute<T, TArg>(GameObject? go, TArg arg, Action<T, TArg> call) where T : class
     {
         if (go == null || !HasHandler<T>(go)) return false;
-        foreach (var c in go.GetComponents<T>())
-        {
-            if (c is not Component { isActiveAndEnabled: true }) continue;
-            try { call(c); }
-            catch (Exception e) { Debug.LogException(e); }
-        }
+        // Nearly every object has one handler of a kind: it is called without a list of them.
+        if (OnlyHandler<T>(go) is { } only) Call(only, arg, call);
+        else foreach (var c in go.GetComponents<T>()) Call(c, arg, call);
         return true;
+    }
+
+    /// <summary>The object's one component of type T, or null when it has none or several.</summary>
+    private static T? OnlyHandler<T>(GameObject go) where T : class
+    {
+        T? found = null;
+        foreach (var c in go.components)
+        {
+            if (c is not T t || c.destroyed) continue;
+            if (found != null) return null;
+            found = t;
+        }
+        return found;
+    }
+
+    private static void Call<T, TArg>(T handler, TArg arg, Action<T, TArg> call) where T : class
+    {
+        if (handler is not Component { isActiveAndEnabled: true }) return;
+        try { call(handler, arg); }
+        catch (Exception e) { Debug.LogException(e); }
     }
 
     /// <summary>Sends the event to the nearest object at or above <paramref name="go"/> that handles it.</summary>

@@ -28,20 +28,48 @@ public static class HouseAds
     /// <summary>Every ad that could be shown now.</summary>
     public static List<HouseAd> Available(PromoteType promotionType = PromoteType.PopupDialog)
     {
-        offers.value.RemoveAll(o => !o.owner.IsAlive());
-        var ads = offers.value.Where(o => o.when?.Invoke() != false).Select(o => new HouseAd(Texts.Get(o.titleKey), Texts.Get(o.bodyKey), o.open, art: o.art, owner: o.owner)).ToList();
-        if (PromoteController.instance is { } promos && promos.IsAlive() && promos.promotes is { } list)
-            foreach (var p in list.Where(p => p.type == promotionType && !CUtils.IsAppInstalled(p.package) && CUtils.IsCacheExists(p.featureUrl)))
-                ads.Add(new HouseAd(Texts.Get("AD_PROMOTE_TITLE"), p.message, () => OpenPromotion(p), p));
+        DropGoneOffers();
+        var ads = new List<HouseAd>();
+        foreach (var o in offers.value)
+            if (Shows(o)) ads.Add(AdFor(o));
+        foreach (var p in Promotions())
+            if (PromoteController.IsCandidate(p, promotionType)) ads.Add(AdFor(p));
         return ads;
     }
 
-    /// <summary>One of <see cref="Available"/>, or null when nothing is on offer.</summary>
+    /// <summary>
+    /// One of <see cref="Available"/>, or null when nothing is on offer. Counted first and only the
+    /// one drawn is made: an empty banner asks every second.
+    /// </summary>
     public static HouseAd? Pick()
     {
-        var ads = Available();
-        return ads.Count == 0 ? null : ads[draw.value.Next(ads.Count)];
+        DropGoneOffers();
+        int count = 0;
+        foreach (var o in offers.value)
+            if (Shows(o)) count++;
+        foreach (var p in Promotions())
+            if (PromoteController.IsCandidate(p, PromoteType.PopupDialog)) count++;
+        if (count == 0) return null;
+        int pick = draw.value.Next(count);
+        foreach (var o in offers.value)
+            if (Shows(o) && pick-- == 0) return AdFor(o);
+        foreach (var p in Promotions())
+            if (PromoteController.IsCandidate(p, PromoteType.PopupDialog) && pick-- == 0) return AdFor(p);
+        return null;
     }
+
+    private static void DropGoneOffers() => offers.value.RemoveAll(static o => !o.owner.IsAlive());
+
+    private static bool Shows(Offer o) => o.when?.Invoke() != false;
+
+    private static HouseAd AdFor(Offer o) => new(Texts.Get(o.titleKey), Texts.Get(o.bodyKey), o.open, art: o.art, owner: o.owner);
+
+    private static HouseAd AdFor(Promote p) => new(Texts.Get("AD_PROMOTE_TITLE"), p.message, () => OpenPromotion(p), p);
+
+    private static List<Promote> Promotions()
+        => PromoteController.instance is { } promos && promos.IsAlive() && promos.promotes is { } list ? list : noPromotions;
+
+    private static readonly List<Promote> noPromotions = new();
 
     /// <summary>A promoted app's store page, remembered as pressed (its install reward needs it).</summary>
     public static void OpenPromotion(Promote p)

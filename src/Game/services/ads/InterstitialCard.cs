@@ -64,7 +64,20 @@ public sealed class InterstitialCard : Component
         float left = CLOSABLE_AFTER - (Time.unscaledTime - shownAt);
         layout.close.gameObject.SetActive(left <= 0);
         layout.progress.fillAmount = Math.Clamp(1f - left / CLOSABLE_AFTER, 0f, 1f);
-        layout.countdown.text = left > 0 ? Texts.Format("AD_CLOSE_IN", (int)MathF.Ceiling(left)) : Texts.Get("AD_CLOSE_NOW");
+        ShowCountdown(left > 0 ? (int)MathF.Ceiling(left) : 0);
+    }
+
+    private int countdownShown = -1;
+    private string? countdownLanguage;
+
+    /// <summary>Writes the countdown only when its whole second (or the language) changes: no new text every frame.</summary>
+    private void ShowCountdown(int seconds)
+    {
+        var language = Texts.language;
+        if (seconds == countdownShown && ReferenceEquals(language, countdownLanguage)) return;
+        countdownShown = seconds;
+        countdownLanguage = language;
+        layout.countdown.text = seconds > 0 ? Texts.Format("AD_CLOSE_IN", seconds) : Texts.Get("AD_CLOSE_NOW");
     }
 
     /// <summary>The close button; does nothing before the card may be closed.</summary>

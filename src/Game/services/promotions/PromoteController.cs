@@ -90,9 +90,20 @@ public sealed class PromoteController : ConnectServer
     public Promote? GetPromote(PromoteType promoteType)
     {
         if (promotes == null) return null;
-        var candidates = promotes.Where(p => p.type == promoteType && !CUtils.IsAppInstalled(p.package) && CUtils.IsCacheExists(p.featureUrl)).ToList();
-        return candidates.Count == 0 ? null : candidates[draw.value.Next(candidates.Count)];
+        // counted, then walked to the one drawn: the home tile asks every second, so no list is built
+        int count = 0;
+        foreach (var p in promotes)
+            if (IsCandidate(p, promoteType)) count++;
+        if (count == 0) return null;
+        int pick = draw.value.Next(count);
+        foreach (var p in promotes)
+            if (IsCandidate(p, promoteType) && pick-- == 0) return p;
+        return null;
     }
+
+    /// <summary>A promotion of that kind for an app not installed, its picture in the cache.</summary>
+    public static bool IsCandidate(Promote p, PromoteType promoteType)
+        => p.type == promoteType && !CUtils.IsAppInstalled(p.package) && CUtils.IsCacheExists(p.featureUrl);
 
     public List<string> GetPackages() => (promotes ?? new List<Promote>()).Select(p => p.package).ToList();
 
