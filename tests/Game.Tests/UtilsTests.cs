@@ -7,6 +7,7 @@ using BeadBurst.Game.Art;
 using BeadBurst.Game.Persistence;
 using BeadBurst.Game.Util;
 using BeadBurst.TestSupport;
+using BeadBurst.Tests.Shared;
 
 namespace BeadBurst.Game.Tests;
 
@@ -202,41 +203,26 @@ public sealed class UtilsTests : IDisposable
 
     // ----- picture cache and connectivity, against a loopback server -----
 
-    private sealed class Server : IDisposable
+    /// <summary>A loopback server of files by path; any other path answers 404.</summary>
+    private sealed class Server : LoopbackHttpServer
     {
-        private readonly HttpListener listener = new();
-        public readonly string root;
-        public readonly Dictionary<string, byte[]> files = new();
-        public int requests;
+        public readonly System.Collections.Concurrent.ConcurrentDictionary<string, byte[]> files = new();
 
-        public Server()
+        public string root => Url("/");
+
+        public int requests
         {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            root = $"http://127.0.0.1:{port}/";
-            listener.Prefixes.Add(root);
-            listener.Start();
-            _ = Task.Run(Loop);
+            get { lock (paths) return paths.Count; }
         }
 
-        private async Task Loop()
+        protected override async Task Respond(NetworkStream stream, string path)
         {
-            while (listener.IsListening)
-            {
-                HttpListenerContext ctx;
-                try { ctx = await listener.GetContextAsync(); }
-                catch (Exception) { return; }
-                Interlocked.Increment(ref requests);
-                var path = ctx.Request.Url!.AbsolutePath;
-                if (files.TryGetValue(path, out var body)) ctx.Response.OutputStream.Write(body);
-                else ctx.Response.StatusCode = 404;
-                ctx.Response.Close();
-            }
+            var found = files.TryGetValue(path, out var body);
+            body ??= Array.Empty<byte>();
+            var head = $"HTTP/1.1 {(found ? "200 OK" : "404 Not Found")}\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n";
+            await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes(head), stop);
+            await stream.WriteAsync(body, stop);
         }
-
-        public void Dispose() => listener.Close();
     }
 
     private sealed class Host : Component { }
