@@ -225,6 +225,20 @@ public sealed class UtilsTests : IDisposable
         }
     }
 
+    /// <summary>A preference store opened in a fresh temporary folder, closed and removed at the end.</summary>
+    private sealed class PrefsFolder : IDisposable
+    {
+        public readonly string dir = Path.Combine(Path.GetTempPath(), "bb-pics-" + Guid.NewGuid().ToString("N"));
+
+        public PrefsFolder() => PlayerPrefs.Open(dir);
+
+        public void Dispose()
+        {
+            PlayerPrefs.Close();
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
     private sealed class Host : Component { }
 
     private static void RunToEnd(World world, Func<bool> done)
@@ -250,22 +264,14 @@ public sealed class UtilsTests : IDisposable
     {
         // a store in memory: the default data folder, which the tests point into a folder of their own
         Assert.StartsWith(TestDataHome.folder + Path.DirectorySeparatorChar, CUtils.pictureFolder);
-        var dir = Path.Combine(Path.GetTempPath(), "bb-pics-" + Guid.NewGuid().ToString("N"));
-        PlayerPrefs.Open(dir);
-        try
-        {
-            var first = new World();
-            Assert.Equal(Path.Combine(dir, CUtils.pictureFolderName), CUtils.pictureFolder);
-            new World().MakeCurrent(); // another world, its store in memory: not the first one's folder
-            Assert.StartsWith(TestDataHome.folder + Path.DirectorySeparatorChar, CUtils.pictureFolder);
-            first.MakeCurrent();
-            Assert.Equal(Path.Combine(dir, CUtils.pictureFolderName), CUtils.pictureFolder);
-        }
-        finally
-        {
-            PlayerPrefs.Close();
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
-        }
+        using var store = new PrefsFolder();
+        var dir = store.dir;
+        var first = new World();
+        Assert.Equal(Path.Combine(dir, CUtils.pictureFolderName), CUtils.pictureFolder);
+        new World().MakeCurrent(); // another world, its store in memory: not the first one's folder
+        Assert.StartsWith(TestDataHome.folder + Path.DirectorySeparatorChar, CUtils.pictureFolder);
+        first.MakeCurrent();
+        Assert.Equal(Path.Combine(dir, CUtils.pictureFolderName), CUtils.pictureFolder);
     }
 
     [Theory]
@@ -277,82 +283,64 @@ public sealed class UtilsTests : IDisposable
     [InlineData("")]
     public void LocalPath_StaysInThePictureFolderWhateverTheAddress(string url)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "bb-pics-" + Guid.NewGuid().ToString("N"));
-        PlayerPrefs.Open(dir);
-        try
-        {
-            var folder = Path.GetFullPath(CUtils.pictureFolder) + Path.DirectorySeparatorChar;
-            var local = Path.GetFullPath(CUtils.GetLocalPath(url));
-            Assert.StartsWith(folder, local);
-            Assert.Equal(folder, Path.GetDirectoryName(local) + Path.DirectorySeparatorChar);
-            Assert.Equal(local, Path.GetFullPath(CUtils.GetLocalPath(url)));
-            Assert.NotEqual(local, Path.GetFullPath(CUtils.GetLocalPath(url + "x")));
-        }
-        finally
-        {
-            PlayerPrefs.Close();
-            Directory.Delete(dir, true);
-        }
+        using var store = new PrefsFolder();
+        var folder = Path.GetFullPath(CUtils.pictureFolder) + Path.DirectorySeparatorChar;
+        var local = Path.GetFullPath(CUtils.GetLocalPath(url));
+        Assert.StartsWith(folder, local);
+        Assert.Equal(folder, Path.GetDirectoryName(local) + Path.DirectorySeparatorChar);
+        Assert.Equal(local, Path.GetFullPath(CUtils.GetLocalPath(url)));
+        Assert.NotEqual(local, Path.GetFullPath(CUtils.GetLocalPath(url + "x")));
     }
 
     [Fact]
     public void PictureCache_DownloadsStoresAndFallsBack()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "bb-pics-" + Guid.NewGuid().ToString("N"));
+        using var store = new PrefsFolder();
         using var server = new Server();
-        PlayerPrefs.Open(dir);
-        try
-        {
-            var world = new World();
-            var host = new GameObject("host").AddComponent<Host>();
-            var url = server.root + "../faces/../me.png";
-            server.files["/me.png"] = Picture(10);
+        var world = new World();
+        var host = new GameObject("host").AddComponent<Host>();
+        var url = server.root + "../faces/../me.png";
+        server.files["/me.png"] = Picture(10);
 
-            // cache it
-            bool? stored = null;
-            host.StartCoroutine(CUtils.CachePicture(url, ok => stored = ok));
-            RunToEnd(world, () => stored != null);
-            Assert.True(stored);
-            Assert.True(CUtils.IsCacheExists(url));
-            Assert.Equal(new[] { CUtils.GetLocalPath(url) }, Directory.GetFiles(CUtils.pictureFolder));
+        // cache it
+        bool? stored = null;
+        host.StartCoroutine(CUtils.CachePicture(url, ok => stored = ok));
+        RunToEnd(world, () => stored != null);
+        Assert.True(stored);
+        Assert.True(CUtils.IsCacheExists(url));
+        Assert.Equal(new[] { CUtils.GetLocalPath(url) }, Directory.GetFiles(CUtils.pictureFolder));
 
-            // the cached copy serves without the network
-            var got = new List<Texture2D>();
-            int before = server.requests;
-            var co = host.StartCoroutine(CUtils.LoadPicture(url, got.Add, 100, 100, useCached: true));
-            RunToEnd(world, () => co.finished);
-            Assert.Equal(before, server.requests);
-            Assert.Equal(10, Assert.Single(got).GetPixel(0, 0).r);
+        // the cached copy serves without the network
+        var got = new List<Texture2D>();
+        int before = server.requests;
+        var co = host.StartCoroutine(CUtils.LoadPicture(url, got.Add, 100, 100, useCached: true));
+        RunToEnd(world, () => co.finished);
+        Assert.Equal(before, server.requests);
+        Assert.Equal(10, Assert.Single(got).GetPixel(0, 0).r);
 
-            // a fresh download replaces the cached copy
-            server.files["/me.png"] = Picture(20);
-            got.Clear();
-            co = host.StartCoroutine(CUtils.LoadPicture(url, got.Add, 100, 100, useCached: false));
-            RunToEnd(world, () => co.finished);
-            Assert.Equal(20, Assert.Single(got).GetPixel(0, 0).r);
+        // a fresh download replaces the cached copy
+        server.files["/me.png"] = Picture(20);
+        got.Clear();
+        co = host.StartCoroutine(CUtils.LoadPicture(url, got.Add, 100, 100, useCached: false));
+        RunToEnd(world, () => co.finished);
+        Assert.Equal(20, Assert.Single(got).GetPixel(0, 0).r);
 
-            // the server loses the file: the cached copy is the fall-back
-            server.files.Clear();
-            got.Clear();
-            co = host.StartCoroutine(CUtils.LoadPicture(url, got.Add, 100, 100, useCached: false));
-            RunToEnd(world, () => co.finished);
-            Assert.Equal(20, Assert.Single(got).GetPixel(0, 0).r);
+        // the server loses the file: the cached copy is the fall-back
+        server.files.Clear();
+        got.Clear();
+        co = host.StartCoroutine(CUtils.LoadPicture(url, got.Add, 100, 100, useCached: false));
+        RunToEnd(world, () => co.finished);
+        Assert.Equal(20, Assert.Single(got).GetPixel(0, 0).r);
 
-            // nothing anywhere: never called, nothing stored
-            co = host.StartCoroutine(CUtils.LoadPicture(server.root + "none.png", got.Add, 100, 100, useCached: true));
-            RunToEnd(world, () => co.finished);
-            Assert.Single(got);
-            stored = null;
-            host.StartCoroutine(CUtils.CachePicture(server.root + "none.png", ok => stored = ok));
-            RunToEnd(world, () => stored != null);
-            Assert.False(stored);
-            Assert.False(CUtils.IsCacheExists(server.root + "none.png"));
-        }
-        finally
-        {
-            PlayerPrefs.Close();
-            Directory.Delete(dir, true);
-        }
+        // nothing anywhere: never called, nothing stored
+        co = host.StartCoroutine(CUtils.LoadPicture(server.root + "none.png", got.Add, 100, 100, useCached: true));
+        RunToEnd(world, () => co.finished);
+        Assert.Single(got);
+        stored = null;
+        host.StartCoroutine(CUtils.CachePicture(server.root + "none.png", ok => stored = ok));
+        RunToEnd(world, () => stored != null);
+        Assert.False(stored);
+        Assert.False(CUtils.IsCacheExists(server.root + "none.png"));
     }
 
     [Theory]
@@ -361,33 +349,23 @@ public sealed class UtilsTests : IDisposable
     [InlineData("truncated png", "\u0089PNG\r\n\u001a\n\u0000\u0000")]
     public void CachePicture_StoresOnlyPictures(string why, string body)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "bb-pics-" + Guid.NewGuid().ToString("N"));
+        using var store = new PrefsFolder();
         using var server = new Server();
-        PlayerPrefs.Open(dir);
-        try
-        {
-            var world = new World();
-            var host = new GameObject("host").AddComponent<Host>();
-            server.files["/x.png"] = body.Select(c => (byte)c).ToArray();
-            bool? stored = null;
-            host.StartCoroutine(CUtils.CachePicture(server.root + "x.png", ok => stored = ok));
-            RunToEnd(world, () => stored != null);
-            Assert.False(stored, why);
-            Assert.False(CUtils.IsCacheExists(server.root + "x.png"));
-        }
-        finally
-        {
-            PlayerPrefs.Close();
-            Directory.Delete(dir, true);
-        }
+        var world = new World();
+        var host = new GameObject("host").AddComponent<Host>();
+        server.files["/x.png"] = body.Select(c => (byte)c).ToArray();
+        bool? stored = null;
+        host.StartCoroutine(CUtils.CachePicture(server.root + "x.png", ok => stored = ok));
+        RunToEnd(world, () => stored != null);
+        Assert.False(stored, why);
+        Assert.False(CUtils.IsCacheExists(server.root + "x.png"));
     }
 
     [Fact]
     public void PictureCache_KeepsToItsSizeLimit_DroppingTheOldestFirst()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "bb-pics-" + Guid.NewGuid().ToString("N"));
+        using var store = new PrefsFolder();
         using var server = new Server();
-        PlayerPrefs.Open(dir);
         try
         {
             var world = new World();
@@ -418,51 +396,31 @@ public sealed class UtilsTests : IDisposable
         finally
         {
             Settings.Use(new Settings());
-            PlayerPrefs.Close();
-            Directory.Delete(dir, true);
         }
     }
 
     [Fact]
     public void ACachedPictureThatIsAPipe_IsNotWaitedFor()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "bb-pics-" + Guid.NewGuid().ToString("N"));
-        PlayerPrefs.Open(dir);
-        try
-        {
-            var local = CUtils.GetLocalPath("http://x/y.png");
-            Directory.CreateDirectory(Path.GetDirectoryName(local)!);
-            HostileFiles.Make(HostileFiles.Fifo, local);
-            bool loaded = true;
-            Assert.True(HostileFiles.EndsWithin(10, () => loaded = CUtils.LoadFromLocal(_ => Assert.Fail("called"), local, 10, 10)),
-                "reading the cache blocked on a named pipe");
-            Assert.False(loaded);
-        }
-        finally
-        {
-            PlayerPrefs.Close();
-            Directory.Delete(dir, true);
-        }
+        using var store = new PrefsFolder();
+        var local = CUtils.GetLocalPath("http://x/y.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(local)!);
+        HostileFiles.Make(HostileFiles.Fifo, local);
+        bool loaded = true;
+        Assert.True(HostileFiles.EndsWithin(10, () => loaded = CUtils.LoadFromLocal(_ => Assert.Fail("called"), local, 10, 10)),
+            "reading the cache blocked on a named pipe");
+        Assert.False(loaded);
     }
 
     [Fact]
     public void CorruptCachedPicture_IsNotPassedOn()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "bb-pics-" + Guid.NewGuid().ToString("N"));
-        PlayerPrefs.Open(dir);
-        try
-        {
-            var local = CUtils.GetLocalPath("http://x/y.png");
-            Directory.CreateDirectory(Path.GetDirectoryName(local)!);
-            File.WriteAllText(local, "not a picture");
-            Assert.False(CUtils.LoadFromLocal(_ => Assert.Fail("called"), local, 10, 10));
-            Assert.False(CUtils.LoadFromLocal(_ => Assert.Fail("called"), local + "missing", 10, 10));
-        }
-        finally
-        {
-            PlayerPrefs.Close();
-            Directory.Delete(dir, true);
-        }
+        using var store = new PrefsFolder();
+        var local = CUtils.GetLocalPath("http://x/y.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(local)!);
+        File.WriteAllText(local, "not a picture");
+        Assert.False(CUtils.LoadFromLocal(_ => Assert.Fail("called"), local, 10, 10));
+        Assert.False(CUtils.LoadFromLocal(_ => Assert.Fail("called"), local + "missing", 10, 10));
     }
 
     /// <summary>A cached copy that is no usable picture is moved out of the way, so its place is free for the next download.</summary>
@@ -474,50 +432,32 @@ public sealed class UtilsTests : IDisposable
     [InlineData(HostileFiles.Huge)]
     public void AnUnusableCachedPicture_IsSetAside(string kind)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "bb-pics-" + Guid.NewGuid().ToString("N"));
-        PlayerPrefs.Open(dir);
-        try
-        {
-            var local = CUtils.GetLocalPath("http://x/y.png");
-            Directory.CreateDirectory(Path.GetDirectoryName(local)!);
-            if (kind == "not a picture") File.WriteAllText(local, kind);
-            else HostileFiles.Make(kind, local, hugeBytes: Settings.current.webMaxBytes + 1);
-            Assert.False(CUtils.LoadFromLocal(_ => Assert.Fail("called"), local, 10, 10));
-            Assert.Equal(FileKind.Missing, FileKinds.Of(local));
-            Assert.Single(Directory.GetFileSystemEntries(CUtils.pictureFolder, Path.GetFileName(local) + ".corrupt-*"));
-        }
-        finally
-        {
-            PlayerPrefs.Close();
-            Directory.Delete(dir, true);
-        }
+        using var store = new PrefsFolder();
+        var local = CUtils.GetLocalPath("http://x/y.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(local)!);
+        if (kind == "not a picture") File.WriteAllText(local, kind);
+        else HostileFiles.Make(kind, local, hugeBytes: Settings.current.webMaxBytes + 1);
+        Assert.False(CUtils.LoadFromLocal(_ => Assert.Fail("called"), local, 10, 10));
+        Assert.Equal(FileKind.Missing, FileKinds.Of(local));
+        Assert.Single(Directory.GetFileSystemEntries(CUtils.pictureFolder, Path.GetFileName(local) + ".corrupt-*"));
     }
 
     [Fact]
     public void AFolderInACachedPicturesPlace_GivesWayToTheNextDownload()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "bb-pics-" + Guid.NewGuid().ToString("N"));
+        using var store = new PrefsFolder();
         using var server = new Server();
-        PlayerPrefs.Open(dir);
-        try
-        {
-            var world = new World();
-            var host = new GameObject("host").AddComponent<Host>();
-            var url = server.root + "me.png";
-            server.files["/me.png"] = Picture(30);
-            HostileFiles.Make(HostileFiles.Folder, CUtils.GetLocalPath(url)); // before, every later download failed to replace it
+        var world = new World();
+        var host = new GameObject("host").AddComponent<Host>();
+        var url = server.root + "me.png";
+        server.files["/me.png"] = Picture(30);
+        HostileFiles.Make(HostileFiles.Folder, CUtils.GetLocalPath(url)); // before, every later download failed to replace it
 
-            var got = new List<Texture2D>();
-            var co = host.StartCoroutine(CUtils.LoadPicture(url, got.Add, 100, 100, useCached: true));
-            RunToEnd(world, () => co.finished);
-            Assert.Equal(30, Assert.Single(got).GetPixel(0, 0).r);
-            Assert.Equal(FileKind.Regular, FileKinds.Of(CUtils.GetLocalPath(url)));
-        }
-        finally
-        {
-            PlayerPrefs.Close();
-            Directory.Delete(dir, true);
-        }
+        var got = new List<Texture2D>();
+        var co = host.StartCoroutine(CUtils.LoadPicture(url, got.Add, 100, 100, useCached: true));
+        RunToEnd(world, () => co.finished);
+        Assert.Equal(30, Assert.Single(got).GetPixel(0, 0).r);
+        Assert.Equal(FileKind.Regular, FileKinds.Of(CUtils.GetLocalPath(url)));
     }
 
     [Fact]
