@@ -133,4 +133,29 @@ public sealed class InsertionTests
         Assert.All(f.chain.spheres, b => Assert.Equal(0f, b.speed, 3));
         Assert.Equal(new[] { S1, S2, S5, S3, S4, P }, f.Kinds());
     }
+
+    /// <summary>
+    /// A shot into a resting group, whose back part is met by the rolling group behind while the
+    /// shot settles: whichever frame the meeting falls on, even the very frame the shot settles
+    /// in, the whole chain then rolls on at the speed of the group behind. (A chain left standing
+    /// with its pusher never reaches the hole, so the level could never end.)
+    /// </summary>
+    [Fact]
+    public void AShotSettlingAsTheGroupBehindArrives_LeavesTheWholeChainRollingAtItsSpeed()
+    {
+        // gaps from the resting tail to the rolling header: the meeting comes from before the
+        // settling to after it, one frame (0.5 / 60 units) and less apart
+        for (float gap = 0.52f; gap <= 0.62f; gap += 0.004f)
+        {
+            using var f = new ChainFixture(ChainFixture.Level(speed: 0.5f));
+            var resting = f.Group(12f, 0f, S1, S2, S3, S4);
+            var rolling = f.Group(12f - 3 * Sphere.SPACING - gap, 0.5f, S5, S1, P);
+            var shot = ShootUpAt(f, S5, resting[2].position.X + 0.1f);
+            f.Seconds(2);
+            Assert.Equal(new[] { S1, S2, S5, S3, S4, S5, S1, P }, f.Kinds());
+            ChainFixture.AssertGroupsWhole(f.chain);
+            Assert.True(f.chain.spheres.All(b => b == resting[0] || !b.isHeader), $"gap {gap:0.000}: one group");
+            Assert.True(Math.Abs(resting[0].speed - 0.5f) < 1e-3f, $"gap {gap:0.000}: the chain rolls at {resting[0].speed:0.00}, not 0.5");
+        }
+    }
 }

@@ -24,7 +24,7 @@ public sealed class ScoreTests
         return f;
     }
 
-    private static float TokenFlight(Sphere ball) => Vector3.Distance(ball.position, PlaySceneBuilder.scoreAnchor) / MainController.TOKEN_SPEED_FOR_BONUS;
+    private static float TokenFlight(Sphere ball) => Vector3.Distance(ball.position, MonoUtils.instance!.scoreMoveTarget!.position) / MainController.TOKEN_SPEED_FOR_BONUS;
 
     // ----- real explosions -----
 
@@ -200,6 +200,67 @@ public sealed class ScoreTests
         f.Seconds(3.1f);
         f.main.SpawnRandomItem(f.Balls(Enumerable.Repeat(Sphere.Type.Sphere1, 4).ToArray()));
         Assert.Equal(2, f.main.numItems); // the level's maximum
+    }
+
+    // ----- tokens -----
+
+    /// <summary>
+    /// Score tokens land on the score plate and coin tokens on the ruby counter, where the HUD placer
+    /// put them: here the level's path runs down through the score plate's wished place, so the
+    /// placer moves it, on every screen shape (and again when the window changes shape).
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    [InlineData(450, 1000)]
+    public void Tokens_LandOnThePlacedScorePlateAndRubyCounter_OnEveryScreenShape(int width, int height)
+    {
+        var level = PlayFixture.Level(0f, PlayFixture.Wave("1 2 3"));
+        level.paths[0] = new List<Vector3> { new(HudLayout.score.preferred.X, 9f, 0f), new(HudLayout.score.preferred.X, -30f, 0f) };
+        using var f = new PlayFixture(level);
+        f.world.screen.width = width;
+        f.world.screen.height = height;
+        f.Step(2); // the cameras refit to the screen, the placer places the HUD again
+        var scorePlate = DrawnRect(f, HudLayout.score);
+        var rubies = DrawnRect(f, HudLayout.rubies);
+        var wish = HudLayout.WishedCentre(HudLayout.score, Camera.main!.orthographicSize).XY();
+        Assert.True(Vector2.Distance(scorePlate.center, wish) > 0.3f, $"the path should have moved the score plate off its wish {wish}: {scorePlate}");
+
+        f.main.GiveCompliment(new Vector3(1.5f, -2f, 0f), 500);
+        AssertTokensLandIn(f, scorePlate, "score plate");
+        var coin = EngineObject.Instantiate(f.utils.items[3]!, new Vector3(1f, 0f, 0f), Quaternion.Identity).GetComponent<ItemCoin>()!;
+        f.Step();
+        coin.DoTask();
+        AssertTokensLandIn(f, rubies, "ruby counter");
+    }
+
+    /// <summary>Where an element of the HUD is drawn, in world units.</summary>
+    private static Rect DrawnRect(PlayFixture f, HudSlot slot)
+    {
+        var element = EngineObject.FindObjectsOfType<HudElement>().Single(e => e.slot == slot);
+        var rt = element.GetComponent<RectTransform>()!;
+        float scale = rt.rootCanvas!.scaleFactor;
+        var r = rt.GetCanvasRect();
+        var cam = Camera.main!;
+        var a = cam.ScreenToWorldPoint(new Vector3(r.x * scale, r.y * scale, 0)).XY();
+        var b = cam.ScreenToWorldPoint(new Vector3(r.xMax * scale, r.yMax * scale, 0)).XY();
+        return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    /// <summary>Follows every token in flight to its last place before it vanished.</summary>
+    private static void AssertTokensLandIn(PlayFixture f, Rect target, string what)
+    {
+        var last = new Dictionary<OnComplete, Vector2>();
+        for (int frame = 0; frame < 600; frame++)
+        {
+            f.Step();
+            var flying = EngineObject.FindObjectsOfType<OnComplete>();
+            foreach (var t in flying) last[t] = t.transform.position.XY();
+            if (last.Count > 0 && flying.Count == 0) break;
+        }
+        Assert.NotEmpty(last);
+        foreach (var p in last.Values)
+            Assert.True(target.Contains(p), $"a token landed at {p}, off the {what} at {target}");
     }
 
     [Theory]

@@ -373,7 +373,7 @@ public partial class Sphere
         }
         else
         {
-            HandSpeedToGroup(jl, jf);
+            HandSpeedToGroup(jf);
         }
         if (jl == null && pendingReplacingPusher)
         {
@@ -387,17 +387,19 @@ public partial class Sphere
     /// <summary>
     /// The front part drops its push: the back part's speed plus whatever the front's base speed
     /// changed by. A part behind that was catching up has now reached the group ahead: its
-    /// catch-up ends here and its bonus speed is not handed on.
+    /// catch-up ends here and its bonus speed is not handed on. The front part's speed is its
+    /// header's: the leader beside this ball copied it before this ball's step, which may just
+    /// have raised it to keep the gap opening.
     /// </summary>
-    private void HandSpeedToGroup(Sphere jl, Sphere? jf)
+    private void HandSpeedToGroup(Sphere? jf)
     {
-        float s = jl.speed - PUSH_SPEED + (jf?.speed ?? 0) - speedBeforePushing;
+        var head = GetHead();
+        float s = head.speed - PUSH_SPEED + (jf?.speed ?? 0) - speedBeforePushing;
         if (jf != null && jf.replacingPusher)
         {
             s -= REPLACE_SPEED;
             jf.EndReplacingPusher();
         }
-        var head = GetHead();
         if (head.direction < 0) TurnForward(head);
         for (var g = head; g != null; g = g._follower.IsAlive() ? g._follower : null)
         {

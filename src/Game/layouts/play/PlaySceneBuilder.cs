@@ -30,9 +30,6 @@ public static class PlaySceneBuilder
     /// <summary>The play scene's controller name: its entry counter and scene-entry event use it.</summary>
     public const string PLAY_SCENE_NAME = "Play";
     public static readonly float[] starTargets = { 0.3f, 0.6f, 1.0f };
-    public static readonly Vector3 scoreAnchor = new(-2.6f, 6.1f, 0f);
-    /// <summary>The ruby counter under the right end of the score bar; coin tokens fly there.</summary>
-    public static readonly Vector3 coinAnchor = new(2.45f, 5.28f, 0f);
     public static readonly Vector2 playArea = new(9.6f, 15.6f);
 
     public static void Build()
@@ -40,9 +37,9 @@ public static class PlaySceneBuilder
         Camera();
         EnsureAudio();
         StartupTimings.Mark("play scene: sound and music set up");
-        Registry();
+        var registry = Registry();
         StartupTimings.Mark("play scene: templates and their pictures");
-        var hud = Hud();
+        var hud = Hud(registry);
         Controller(hud.progress, Compliment());
         Cannon();
         Bound();
@@ -70,16 +67,12 @@ public static class PlaySceneBuilder
         var u = go.AddComponent<MonoUtils>();
         ChainTemplates.Fill(u);
         SceneTemplates.Fill(u);
-        u.scoreMoveTarget = Anchor("ScoreTarget", scoreAnchor);
-        u.coinMoveTarget = Anchor("CoinTarget", coinAnchor);
-        // The HUD hangs from the top edge, so the tokens' targets do too.
-        PinToTop(u.scoreMoveTarget);
-        PinToTop(u.coinMoveTarget);
+        // score tokens fly to the score plate, coin tokens to the ruby counter: the HUD placer keeps
+        // these targets on their elements wherever it puts them
+        u.scoreMoveTarget = Anchor("ScoreTarget", HudLayout.WishedCentre(HudLayout.score, ScreenDesign.CAMERA_SIZE));
+        u.coinMoveTarget = Anchor("CoinTarget", HudLayout.WishedCentre(HudLayout.rubies, ScreenDesign.CAMERA_SIZE));
         return u;
     }
-
-    private static void PinToTop(Transform anchor)
-        => anchor.gameObject.AddComponent(new MarginObject { isMarginTop = true, marginTop = ScreenDesign.CAMERA_SIZE - anchor.position.Y });
 
     private static Transform Anchor(string name, Vector3 position)
     {
@@ -208,16 +201,16 @@ public static class PlaySceneBuilder
 
     private readonly record struct HudParts(RectTransform canvas, CProgress progress);
 
-    private static HudParts Hud()
+    private static HudParts Hud(MonoUtils registry)
     {
         var canvas = UiKit.Canvas("HUD", 10);
         canvas.gameObject.AddComponent<CanvasFit>();
         canvas.gameObject.AddComponent<HudPlacer>();
         // the pause button goes into its element; the placer keeps the corner clear for it
         PauseButton(Element(canvas, HudLayout.pause));
-        var number = Score(Element(canvas, HudLayout.score));
+        var number = Score(Element(canvas, HudLayout.score, registry.scoreMoveTarget));
         number.progress = ProgressBar(Element(canvas, HudLayout.progress));
-        Rubies(Element(canvas, HudLayout.rubies));
+        Rubies(Element(canvas, HudLayout.rubies, registry.coinMoveTarget));
         SidePanels(canvas, number.progress);
         return new HudParts(canvas, number.progress);
     }
@@ -283,12 +276,12 @@ public static class PlaySceneBuilder
         return rt;
     }
 
-    /// <summary>One element of the HUD, hung from the top middle at its wished place.</summary>
-    private static RectTransform Element(RectTransform canvas, HudSlot slot)
+    /// <summary>One element of the HUD, hung from the top middle at its wished place (with the target of the tokens that fly to it, if any).</summary>
+    private static RectTransform Element(RectTransform canvas, HudSlot slot, Transform? flyTarget = null)
     {
         var rt = UiKit.Rect(canvas, slot.name, HudLayout.Pixels(slot), slot.size * HudLayout.PIXELS_PER_UNIT);
         rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
-        rt.gameObject.AddComponent(new HudElement { slot = slot });
+        rt.gameObject.AddComponent(new HudElement { slot = slot, flyTarget = flyTarget });
         return rt;
     }
 

@@ -6,4 +6,7 @@ namespace BeadBurst.Game.Play.Hud;
 public sealed class HudElement : Component
 {
     public HudSlot slot;
+
+    /// <summary>Where tokens that fly to this element go (a world object): the placer keeps it on the element's centre.</summary>
+    public Transform? flyTarget;
 }

@@ -24,6 +24,9 @@ public static class HudLayout
     /// <summary>The element's wished centre in virtual pixels from the top middle.</summary>
     public static Vector2 Pixels(HudSlot s) => s.preferred * PIXELS_PER_UNIT;
 
+    /// <summary>The element's wished centre in world units, the screen's top edge at <paramref name="top"/>.</summary>
+    public static Vector3 WishedCentre(HudSlot s, float top) => new(s.preferred.X, top + s.preferred.Y, 0f);
+
     private static HudSlot Slot(string name, float w, float h, float x, float y, int priority)
         => new(name, new Vector2(w, h) / PIXELS_PER_UNIT, new Vector2(x, y) / PIXELS_PER_UNIT, priority);
 }

@@ -8,7 +8,8 @@ namespace BeadBurst.Game.Play.Hud;
 
 /// <summary>
 /// Moves the HUD's elements (every <see cref="HudElement"/> under its canvas) off the level's paths
-/// and bosses once the level's paths exist, and again whenever the screen changes shape.
+/// and bosses once the level's paths exist, and again whenever the screen changes shape; the
+/// targets of the tokens that fly to an element go with it.
 /// </summary>
 public sealed class HudPlacer : Component
 {
@@ -57,9 +58,10 @@ public sealed class HudPlacer : Component
         if (!clear) Debug.LogWarning("hud: no clear place for every element on this level");
         for (int i = 0; i < elements.Length; i++)
         {
+            var c = rects[i].center;
+            if (elements[i].flyTarget is { } target) target.position = new Vector3(c.X, c.Y, target.position.Z);
             var rt = elements[i].GetComponent<RectTransform>();
             if (rt == null) continue;
-            var c = rects[i].center;
             rt.anchoredPosition = new Vector2(c.X, c.Y - top) * HudLayout.PIXELS_PER_UNIT;
         }
     }
