@@ -11,7 +11,7 @@ namespace BeadBurst.Game.Chain;
 /// (<see cref="Shared"/>). This file holds the data, the pass and the path geometry; spawning,
 /// matching and effects are in the other files.
 /// </summary>
-public partial class SphereController : Component
+public partial class SphereController : Component, IColliderChain
 {
     /// <summary>Two ball diameters: spawn spacing and gap test.</summary>
     public const float GAP = 1.04f;
@@ -75,7 +75,25 @@ public partial class SphereController : Component
 
     private static readonly List<Vector3> empty = new();
 
-    protected override void Awake() => currentTypes = new List<SphereType>();
+    protected override void Awake()
+    {
+        currentTypes = new List<SphereType>();
+        gameObject.world.physics.AddChain(this);
+    }
+
+    protected override void OnDestroy() => gameObject.world.physics.RemoveChain(this);
+
+    /// <summary>
+    /// The balls in list order are a chain of colliders: the world's contact pass tests only list
+    /// neighbours among them. Every contact between two balls that matters to the chain is one of
+    /// neighbours — a group's front ball meeting the last ball of the group ahead, a settling ball
+    /// meeting its future neighbours — so the contacts the chain hears are the ones it always did.
+    /// </summary>
+    public void ReportColliders(ColliderChains chains)
+    {
+        foreach (var ball in spheres)
+            if (ball.trigger is { } t) chains.Add(t);
+    }
 
     protected override void Start()
     {
