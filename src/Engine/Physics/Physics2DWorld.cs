@@ -66,6 +66,9 @@ public sealed class Physics2DWorld
     public int colliderCount => colliders.Count;
     public int contactCount => contacts.Count;
 
+    /// <summary>What the last step took (contacts, callbacks and body moves), in <see cref="System.Diagnostics.Stopwatch"/> ticks: for measuring.</summary>
+    public long lastStepTicks { get; private set; }
+
     internal void Add(Collider2D c)
     {
         c.id = nextId++;
@@ -90,6 +93,7 @@ public sealed class Physics2DWorld
 
     internal void Step(float deltaTime)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         pass++;
         chains.Collect(chainSources);
         GatherActive();
@@ -100,6 +104,7 @@ public sealed class Physics2DWorld
         (contacts, nextContacts) = (nextContacts, contacts);
         nextContacts.Clear();
         MoveBodies(deltaTime);
+        lastStepTicks = System.Diagnostics.Stopwatch.GetTimestamp() - started;
     }
 
     internal void RemoveDestroyed()
