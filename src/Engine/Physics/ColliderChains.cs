@@ -18,10 +18,32 @@ public sealed class ColliderChains
 
     internal int memberCount { get; private set; }
 
+    /// <summary>The chains asked last, with the order versions they had then.</summary>
+    private readonly List<(IColliderChain chain, int version)> asked = new();
+
+    /// <summary>Asks the chains again when one was added, removed or changed its order since the last asking; true when it did.</summary>
+    internal bool Refresh(List<IColliderChain> sources)
+    {
+        formed.Clear();
+        if (!Changed(sources)) return false;
+        Collect(sources);
+        return true;
+    }
+
+    private bool Changed(List<IColliderChain> sources)
+    {
+        if (sources.Count != asked.Count) return true;
+        for (int i = 0; i < sources.Count; i++)
+            if (sources[i] != asked[i].chain || sources[i].orderVersion != asked[i].version) return true;
+        return false;
+    }
+
     /// <summary>Asks every chain, in registration order, for its colliders.</summary>
     internal void Collect(List<IColliderChain> sources)
     {
         stamp++;
+        asked.Clear();
+        foreach (var source in sources) asked.Add((source, source.orderVersion));
         links.Clear();
         formed.Clear();
         memberCount = 0;

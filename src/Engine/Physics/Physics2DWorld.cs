@@ -95,7 +95,7 @@ public sealed class Physics2DWorld
     {
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         pass++;
-        chains.Collect(chainSources);
+        chains.Refresh(chainSources);
         GatherActive();
         FindContacts(nextContacts);
         AddLinkedContacts(nextContacts);
@@ -244,9 +244,10 @@ public sealed class Physics2DWorld
     {
         events.Clear();
         foreach (var (k, c) in contacts)
-            if (!nextContacts.ContainsKey(k) && !IsMemberPair(c.a, c.b)) events.Add(new PairEvent(k, c.a, c.b));
-        foreach (var (a, b) in chains.links)
-            if (IsMemberPair(a, b) && Event(a, b) is var e && IsExit(e)) events.Add(e);
+            if (!nextContacts.ContainsKey(k)) events.Add(new PairEvent(k, c.a, c.b));
+        // a link new since the chains were last asked may join two members that touched unwatched
+        foreach (var (a, b) in chains.formed)
+            if (IsMemberPair(a, b) && Event(a, b) is var e && !contacts.ContainsKey(e.key) && IsExit(e)) events.Add(e);
         Raise(enter: false);
     }
 
@@ -289,7 +290,7 @@ public sealed class Physics2DWorld
     /// </summary>
     private void AskChainsAgain(bool entering, long current)
     {
-        chains.Collect(chainSources);
+        if (!chains.Refresh(chainSources)) return;
         foreach (var (a, b) in chains.formed)
         {
             if (!IsMemberPair(a, b)) continue;

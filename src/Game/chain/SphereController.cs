@@ -89,6 +89,8 @@ public partial class SphereController : Component, IColliderChain
     /// neighbours — a group's front ball meeting the last ball of the group ahead, a settling ball
     /// meeting its future neighbours — so the contacts the chain hears are the ones it always did.
     /// </summary>
+    public int orderVersion { get; private set; }
+
     public void ReportColliders(ColliderChains chains)
     {
         foreach (var ball in spheres)
@@ -173,6 +175,7 @@ public partial class SphereController : Component, IColliderChain
     public void Insert(Sphere sphere, int index)
     {
         spheres.Insert(Math.Clamp(index, 0, spheres.Count), sphere);
+        orderVersion++;
         if (Brindle.Utils.IsNormalBall(sphere)) Add2ListTypes(sphere.type);
         else if (sphere.type == Sphere.Type.MultiColor) listMultiColors.Add(sphere);
         else if (sphere.type == Sphere.Type.Hidden) Add2ListTypes(sphere.hiddenType);
