@@ -6,7 +6,8 @@ namespace BeadBurst.Engine;
 /// </summary>
 public sealed class ColliderChains
 {
-    private int stamp;
+    // starts above every collider's stamp, so before the first asking no collider is a member
+    private int stamp = 1;
     private bool collecting;
     private Collider2D? last;
 
