@@ -18,8 +18,8 @@ namespace BeadBurst.Engine;
 /// tested directly. Whether a watched pair starts or stops touching is judged by its shapes at this
 /// pass and the last, as for any pair, so a link that forms between two colliders already touching,
 /// or breaks while they touch, raises nothing; two members that meet or part while not linked hear
-/// nothing of it. The chains are asked again after every contact callback, so a pair raises its
-/// event only if it is linked when its turn comes.
+/// nothing of it. The chains are asked again after every contact callback when one says its order
+/// changed, so a pair of members raises its event only if it is linked when its turn comes.
 /// </para>
 /// </summary>
 public sealed class Physics2DWorld
