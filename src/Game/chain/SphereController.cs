@@ -16,7 +16,10 @@ public partial class SphereController : Component, IColliderChain
     /// <summary>Two ball diameters: spawn spacing and gap test.</summary>
     public const float GAP = 1.04f;
 
-    /// <summary>The balls in path order, index 0 nearest the hole.</summary>
+    /// <summary>
+    /// The balls in path order, index 0 nearest the hole. Changed only by <see cref="Spawn(bool, Sphere.Type?)"/>,
+    /// <see cref="Insert"/> and <see cref="OnSphereDestroyed"/>, which count <see cref="orderVersion"/>.
+    /// </summary>
     public readonly List<Sphere> spheres = new();
 
     /// <summary>Path number 0 or 1.</summary>
@@ -83,14 +86,15 @@ public partial class SphereController : Component, IColliderChain
 
     protected override void OnDestroy() => gameObject.world.physics.RemoveChain(this);
 
+    /// <summary>Counts the changes of <see cref="spheres"/>, so the contact pass knows when to ask for the chain again.</summary>
+    public int orderVersion { get; private set; }
+
     /// <summary>
     /// The balls in list order are a chain of colliders: the world's contact pass tests only list
     /// neighbours among them. Every contact between two balls that matters to the chain is one of
     /// neighbours — a group's front ball meeting the last ball of the group ahead, a settling ball
     /// meeting its future neighbours — so the contacts the chain hears are the ones it always did.
     /// </summary>
-    public int orderVersion { get; private set; }
-
     public void ReportColliders(ColliderChains chains)
     {
         foreach (var ball in spheres)
