@@ -8,7 +8,7 @@ namespace BeadBurst.Bench.Table;
 /// frames and the most a steady frame (see <see cref="World.changes"/>) allocated,
 /// how many frames made something, collections.
 /// </summary>
-public readonly record struct FrameCost(double simulationMicros, double drawListMicros, double bytesPerFrame, long steadyFrameBytes,
+public readonly record struct FrameCost(double simulationMicros, double triggerMicros, double drawListMicros, double bytesPerFrame, long steadyFrameBytes,
     int eventFrames, int collections, int balls)
 {
     public double frameMicros => simulationMicros + drawListMicros;
@@ -37,7 +37,7 @@ public static class FrameSampler
     private static FrameCost Measure(World world, HeadlessRenderer renderer, int frames)
     {
         int balls = BenchLevel.BallCount();
-        long step = 0, draw = 0, bytes = 0, steadyMax = 0;
+        long step = 0, triggers = 0, draw = 0, bytes = 0, steadyMax = 0;
         int events = 0;
         bool changedBefore = false;
         int gc0 = GC.CollectionCount(0);
@@ -52,6 +52,7 @@ public static class FrameSampler
             long t2 = Stopwatch.GetTimestamp();
             long b = GC.GetAllocatedBytesForCurrentThread() - b0;
             step += t1 - t0;
+            triggers += world.physics.lastStepTicks;
             draw += t2 - t1;
             bytes += b;
             bool changed = world.changes != made;
@@ -62,6 +63,6 @@ public static class FrameSampler
         }
         int collections = GC.CollectionCount(0) - gc0;
         double micros = 1e6 / Stopwatch.Frequency / frames;
-        return new FrameCost(step * micros, draw * micros, bytes / (double)frames, steadyMax, events, collections, balls);
+        return new FrameCost(step * micros, triggers * micros, draw * micros, bytes / (double)frames, steadyMax, events, collections, balls);
     }
 }

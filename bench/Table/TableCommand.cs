@@ -78,6 +78,7 @@ public static partial class TableCommand
         var costs = FrameSampler.Sample(120, o.samples, 120);
         Row($"one play frame, 2 chains × 120 balls + cannon + boss ({costs[0].balls} on the paths), simulation only, µs",
             Stats.Spread(costs.Select(c => c.simulationMicros), "0.0"), "≤ 60");
+        Row("  of which the trigger pass (contacts and their callbacks, body moves), µs", Stats.Spread(costs.Select(c => c.triggerMicros), "0.0"), "");
         Row("the same frame, simulation + building the draw list, µs", Stats.Spread(costs.Select(c => c.frameMicros), "0.0"), "≤ 150");
         Row("  of which the draw list, µs", Stats.Spread(costs.Select(c => c.drawListMicros), "0.0"), "");
         long steady = costs.Max(c => c.steadyFrameBytes);

@@ -291,12 +291,16 @@ public class PhysicsTests
     }
 
     [Theory]
-    [InlineData(0f, 1, false)]
-    [InlineData(0.25f, 2, false)]
-    [InlineData(3f, 3, false)]
+    [InlineData(0f, 1, false, false)]
+    [InlineData(0.25f, 2, false, false)]
+    [InlineData(3f, 3, false, false)]
     // a few shapes billions of units away: the grid's cells no longer fit in one number each
-    [InlineData(0.25f, 4, true)]
-    public void Broad_phase_finds_the_same_pairs_as_testing_every_pair(float cellSize, int seed, bool far)
+    [InlineData(0.25f, 4, true, false)]
+    // every third collider (a huge one among them) in a chain: no two members are ever paired
+    [InlineData(0f, 5, false, true)]
+    [InlineData(0.25f, 6, false, true)]
+    [InlineData(0.25f, 7, true, true)]
+    public void Broad_phase_finds_the_same_pairs_as_testing_every_pair(float cellSize, int seed, bool far, bool chained)
     {
         var w = new World();
         var rng = new Random(seed);
@@ -316,6 +320,12 @@ public class PhysicsTests
         }
         Physics2D.IgnoreLayerCollision(1, 2);
         w.physics.cellSize = cellSize;
+        var chain = new ListChain();
+        if (chained)
+        {
+            chain.Set(w.allObjects.Select(o => o.GetComponent<Collider2D>()).OfType<Collider2D>().Where((_, i) => i % 3 == 0));
+            w.physics.AddChain(chain);
+        }
 
         var brute = w.physics.FindPairsBruteForce();
         var grid = w.physics.FindPairsBroadPhase();

@@ -17,6 +17,15 @@ public abstract class Collider2D : Component
 
     internal int id;
 
+    // The trigger pass's bookkeeping (Physics2DWorld): this collider's slot in the last pass it took
+    // part in and in the one before that, and whether it was a chain member then.
+    internal int passNumber = -1, passIndex, earlierPassNumber = -1, earlierPassIndex;
+    internal bool passMember, earlierPassMember;
+
+    // Its place in the chains on their last asking and on the one before (ColliderChains).
+    internal int chainStamp, earlierChainStamp;
+    internal Collider2D? chainPrev, chainNext, earlierChainPrev, earlierChainNext;
+
     /// <summary>The collision layer, which is the object's layer.</summary>
     public int layer => gameObject.layer;
 

@@ -83,6 +83,23 @@ public partial class Sphere : Component
     /// <summary>The ball was shot by the player's cannon.</summary>
     public bool cannonShot { get; internal set; }
 
+    private Collider2D? contactTrigger;
+    private bool contactTriggerFound;
+
+    /// <summary>The ball's trigger, the one its chain reports to the world's contact pass; none on a ball without one.</summary>
+    public Collider2D? trigger
+    {
+        get
+        {
+            if (!contactTriggerFound)
+            {
+                contactTrigger = GetComponent<Collider2D>();
+                contactTriggerFound = true;
+            }
+            return contactTrigger;
+        }
+    }
+
     /// <summary>The ice over the ball, and the protective cage; a match takes the ice first.</summary>
     internal readonly BallCover ice = new(BallCover.Ice), protection = new(BallCover.Protection);
 

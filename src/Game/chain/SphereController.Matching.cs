@@ -247,7 +247,7 @@ public partial class SphereController
 
     public void OnSphereDestroyed(Sphere b)
     {
-        spheres.Remove(b);
+        if (spheres.Remove(b)) orderVersion++;
         listPushers.RemoveAll(s => s == b);
         listMultiColors.RemoveAll(s => s == b);
         if (Brindle.Utils.IsNormalBall(b)) RemoveFromListTypes(b.type);

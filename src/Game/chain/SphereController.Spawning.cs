@@ -172,6 +172,7 @@ public partial class SphereController
         ball.onDestroyed.Add(OnSphereDestroyed);
         ball.Move();
         spheres.Add(ball);
+        orderVersion++;
         if (ball.type == Sphere.Type.Pusher) listPushers.Add(ball);
         else if (Brindle.Utils.IsNormalBall(ball)) Add2ListTypes(ball.type);
         else if (ball.type == Sphere.Type.Hidden) Add2ListTypes(ball.hiddenType);

@@ -11,12 +11,15 @@ namespace BeadBurst.Game.Chain;
 /// (<see cref="Shared"/>). This file holds the data, the pass and the path geometry; spawning,
 /// matching and effects are in the other files.
 /// </summary>
-public partial class SphereController : Component
+public partial class SphereController : Component, IColliderChain
 {
     /// <summary>Two ball diameters: spawn spacing and gap test.</summary>
     public const float GAP = 1.04f;
 
-    /// <summary>The balls in path order, index 0 nearest the hole.</summary>
+    /// <summary>
+    /// The balls in path order, index 0 nearest the hole. Changed only by <see cref="Spawn(bool, Sphere.Type?)"/>,
+    /// <see cref="Insert"/> and <see cref="OnSphereDestroyed"/>, which count <see cref="orderVersion"/>.
+    /// </summary>
     public readonly List<Sphere> spheres = new();
 
     /// <summary>Path number 0 or 1.</summary>
@@ -75,7 +78,28 @@ public partial class SphereController : Component
 
     private static readonly List<Vector3> empty = new();
 
-    protected override void Awake() => currentTypes = new List<SphereType>();
+    protected override void Awake()
+    {
+        currentTypes = new List<SphereType>();
+        gameObject.world.physics.AddChain(this);
+    }
+
+    protected override void OnDestroy() => gameObject.world.physics.RemoveChain(this);
+
+    /// <summary>Counts the changes of <see cref="spheres"/>, so the contact pass knows when to ask for the chain again.</summary>
+    public int orderVersion { get; private set; }
+
+    /// <summary>
+    /// The balls in list order are a chain of colliders: the world's contact pass tests only list
+    /// neighbours among them. Every contact between two balls that matters to the chain is one of
+    /// neighbours — a group's front ball meeting the last ball of the group ahead, a settling ball
+    /// meeting its future neighbours — so the contacts the chain hears are the ones it always did.
+    /// </summary>
+    public void ReportColliders(ColliderChains chains)
+    {
+        foreach (var ball in spheres)
+            if (ball.trigger is { } t) chains.Add(t);
+    }
 
     protected override void Start()
     {
@@ -155,6 +179,7 @@ public partial class SphereController : Component
     public void Insert(Sphere sphere, int index)
     {
         spheres.Insert(Math.Clamp(index, 0, spheres.Count), sphere);
+        orderVersion++;
         if (Brindle.Utils.IsNormalBall(sphere)) Add2ListTypes(sphere.type);
         else if (sphere.type == Sphere.Type.MultiColor) listMultiColors.Add(sphere);
         else if (sphere.type == Sphere.Type.Hidden) Add2ListTypes(sphere.hiddenType);
