@@ -10,9 +10,11 @@ namespace BeadBurst.Engine.Raylib;
 /// points, a round joint at each) from a picture of them made once, instead of sending tens of
 /// thousands of small triangles to the card every frame. A run is painted into a transparent render
 /// texture with the alpha carried premultiplied, so laying the picture over the frame gives the
-/// same colours as drawing the strokes there; a run whose points, colours or scale change is drawn
-/// directly until it holds still for a frame again. A camera that only moves (a shake) shifts the
-/// picture. Pictures not drawn for a few frames are freed.
+/// same colours as drawing the strokes there. A run is painted the first frame it is seen; one
+/// whose points, colours or scale change is drawn directly until it holds still for a frame again.
+/// Both go to the driver in parts (<see cref="GpuPacer"/>), so the burst of triangles never piles
+/// up there. A camera that only moves (a shake) shifts the picture. Pictures not drawn for a few
+/// frames are freed.
 /// </summary>
 internal sealed class PolylineCache : IDisposable
 {
@@ -25,6 +27,7 @@ internal sealed class PolylineCache : IDisposable
 
     private readonly Dictionary<Vector2[], Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Vector2[]> stale = new();
+    private readonly GpuPacer pacer = new();
     private int frame;
 
     /// <summary>How many run pictures are held right now.</summary>
@@ -39,7 +42,7 @@ internal sealed class PolylineCache : IDisposable
         var first = list[start].points;
         if (points < MinPoints || first == null)
         {
-            DrawDirect(list, start, end, space);
+            DrawDirect(list, start, end, space, null);
             return end;
         }
         var key = new RunKey(Hash(list, start, end), end - start, space.scale, view.screenWidth, view.screenHeight);
@@ -47,15 +50,19 @@ internal sealed class PolylineCache : IDisposable
         entry.lastFrame = frame;
         if (entry.key != key)
         {
-            // changed since the last frame: draw it as it is and wait for it to hold still
+            bool firstSight = entry.key == null;
             entry.Release();
             entry.key = key;
-            DrawDirect(list, start, end, space);
-            return end;
+            if (!firstSight)
+            {
+                // changed since the last frame: draw it as it is and wait for it to hold still
+                DrawDirect(list, start, end, space, pacer);
+                return end;
+            }
         }
-        if (!entry.hasPicture && !Paint(entry, list, start, end, space, view, clips))
+        if (!entry.hasPicture && !Paint(entry, list, start, end, space, view, clips, pacer))
         {
-            DrawDirect(list, start, end, space);
+            DrawDirect(list, start, end, space, pacer);
             return end;
         }
         if (entry.size.X > 0) Show(entry, space);
@@ -82,13 +89,14 @@ internal sealed class PolylineCache : IDisposable
         entries.Clear();
     }
 
-    private static void DrawDirect(DrawList list, int start, int end, PixelSpace space)
+    private static void DrawDirect(DrawList list, int start, int end, PixelSpace space, GpuPacer? pacer)
     {
-        for (int i = start; i < end; i++) Strokes.Polyline(list[i], space);
+        for (int i = start; i < end; i++) Strokes.Polyline(list[i], space, pacer);
+        pacer?.Reset();
     }
 
     /// <summary>Paints the run into a picture of the part of it near the window; false when no render texture could be made.</summary>
-    private static bool Paint(Entry entry, DrawList list, int start, int end, PixelSpace space, CameraView view, ClipStack clips)
+    private static bool Paint(Entry entry, DrawList list, int start, int end, PixelSpace space, CameraView view, ClipStack clips, GpuPacer pacer)
     {
         var (min, max) = Bounds(list, start, end, space);
         int x0 = Math.Max((int)MathF.Floor(min.X), -Margin), y0 = Math.Max((int)MathF.Floor(min.Y), -Margin);
@@ -117,7 +125,7 @@ internal sealed class PolylineCache : IDisposable
         // colour blended as on the frame but kept multiplied by coverage; alpha gathered as "over"
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         RL.BeginBlendMode(BlendMode.CustomSeparate);
-        DrawDirect(list, start, end, space.Shifted(x0, y0));
+        DrawDirect(list, start, end, space.Shifted(x0, y0), pacer);
         RL.EndBlendMode();
         RL.EndTextureMode();
         clips.Resume();
