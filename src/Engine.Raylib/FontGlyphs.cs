@@ -39,6 +39,19 @@ internal sealed unsafe class FontGlyphs
         return glyphs == null ? null : new FontGlyphs(glyphs, codepoints.Length);
     }
 
+    /// <summary>
+    /// Each glyph's own bitmap is in the atlas now; drawing and measuring read only the atlas, the
+    /// rectangles and the advances, so the bitmaps are freed (unloading the font skips them).
+    /// </summary>
+    private void DropGlyphBitmaps()
+    {
+        for (int i = 0; i < count; i++)
+        {
+            RL.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+    }
+
     /// <summary>The font with its atlas on the graphics card; the font owns the glyphs from here on (UnloadFont frees them).</summary>
     public Font ToFont()
     {
@@ -52,6 +65,7 @@ internal sealed unsafe class FontGlyphs
             Texture = RL.LoadTextureFromImage(atlas),
         };
         RL.UnloadImage(atlas);
+        DropGlyphBitmaps();
         return font;
     }
 }

@@ -111,8 +111,7 @@ internal sealed class PolylineCache : IDisposable
             entry.size = Vector2.Zero;
             return true;
         }
-        var target = RL.LoadRenderTexture(x1 - x0, y1 - y0);
-        if (!RL.IsRenderTextureValid(target))
+        if (!TryLoadTarget(x1 - x0, y1 - y0, out var target))
         {
             entry.hasPicture = false;
             return false;
@@ -130,6 +129,29 @@ internal sealed class PolylineCache : IDisposable
         RL.EndTextureMode();
         clips.Resume();
         return true;
+    }
+
+    /// <summary>A render texture with a colour picture only: strokes need no depth buffer, so none is made.</summary>
+    private static unsafe bool TryLoadTarget(int width, int height, out RenderTexture2D target)
+    {
+        target = default;
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0) return false;
+        var format = PixelFormat.UncompressedR8G8B8A8;
+        uint texture = Rlgl.LoadTexture(null, width, height, format, 1);
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = texture != 0 && Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        target = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Raylib_cs.Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = format },
+        };
+        if (complete) return true;
+        RL.UnloadRenderTexture(target);
+        target = default;
+        return false;
     }
 
     private static void Show(Entry entry, PixelSpace space)
