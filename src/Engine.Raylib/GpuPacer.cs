@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace BeadBurst.Engine.Raylib;
@@ -9,7 +8,9 @@ namespace BeadBurst.Engine.Raylib;
 /// software one (Mesa's llvmpipe) takes a few kilobytes for each and draws far slower than it is
 /// fed, so a burst of tens of thousands (a level's grooves painted into their picture) would make
 /// it take and keep well over a hundred megabytes. The picture is the same: the triangles go in the
-/// same order, only in parts. Ordinary frames are not paced: they never wait.
+/// same order, only in parts. Ordinary frames are not paced: they never wait. A graphics card's
+/// driver keeps little per triangle and waiting on it costs a round trip each time, so bursts are
+/// paced on software drivers only (<see cref="SoftwareDriver"/>).
 /// </summary>
 internal sealed class GpuPacer
 {
@@ -29,6 +30,9 @@ internal sealed class GpuPacer
         this.part = Math.Max(1, part);
         this.finish = finish ?? FinishBatch;
     }
+
+    /// <summary>The pacer for this window's driver: null (no pacing) on a graphics card.</summary>
+    public static GpuPacer? ForDriver() => SoftwareDriver.IsCurrent() ? new GpuPacer() : null;
 
     /// <summary>How many parts have been waited for so far.</summary>
     public int waits { get; private set; }
@@ -54,21 +58,10 @@ internal sealed class GpuPacer
         (finishDriver ??= FindFinish())();
     }
 
-    /// <summary>glFinish through raylib's own loader (the entry point it draws with), else the system's GL library; nothing without either.</summary>
+    /// <summary>glFinish as raylib's loader holds it (a pacer is only made when raylib shares its entry points).</summary>
     private static unsafe Action FindFinish()
     {
-        if (NativeLibrary.TryLoad("raylib", typeof(Rlgl).Assembly, null, out var raylib)
-            && NativeLibrary.TryGetExport(raylib, "glad_glFinish", out var slot) && *(nint*)slot != 0)
-        {
-            var entry = (delegate* unmanaged<void>)*(nint*)slot;
-            return () => entry();
-        }
-        foreach (var name in new[] { "libGL.so.1", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
-            if (NativeLibrary.TryLoad(name, out var gl) && NativeLibrary.TryGetExport(gl, "glFinish", out var found))
-            {
-                var entry = (delegate* unmanaged<void>)found;
-                return () => entry();
-            }
-        return () => { };
+        var entry = (delegate* unmanaged<void>)RaylibGl.Entry("glFinish");
+        return entry == null ? () => { } : () => entry();
     }
 }

@@ -12,8 +12,8 @@ namespace BeadBurst.Engine.Raylib;
 /// texture with the alpha carried premultiplied, so laying the picture over the frame gives the
 /// same colours as drawing the strokes there. A run is painted the first frame it is seen; one
 /// whose points, colours or scale change is drawn directly until it holds still for a frame again.
-/// Both go to the driver in parts (<see cref="GpuPacer"/>), so the burst of triangles never piles
-/// up there. A camera that only moves (a shake) shifts the picture. Pictures not drawn for a few
+/// On a software driver both go to it in parts (<see cref="GpuPacer"/>), so the burst of triangles
+/// never piles up there. A camera that only moves (a shake) shifts the picture. Pictures not drawn for a few
 /// frames are freed.
 /// </summary>
 internal sealed class PolylineCache : IDisposable
@@ -27,7 +27,7 @@ internal sealed class PolylineCache : IDisposable
 
     private readonly Dictionary<Vector2[], Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Vector2[]> stale = new();
-    private readonly GpuPacer pacer = new();
+    private readonly GpuPacer? pacer = GpuPacer.ForDriver();
     private int frame;
 
     /// <summary>How many run pictures are held right now.</summary>
@@ -96,7 +96,7 @@ internal sealed class PolylineCache : IDisposable
     }
 
     /// <summary>Paints the run into a picture of the part of it near the window; false when no render texture could be made.</summary>
-    private static bool Paint(Entry entry, DrawList list, int start, int end, PixelSpace space, CameraView view, ClipStack clips, GpuPacer pacer)
+    private static bool Paint(Entry entry, DrawList list, int start, int end, PixelSpace space, CameraView view, ClipStack clips, GpuPacer? pacer)
     {
         var (min, max) = Bounds(list, start, end, space);
         int x0 = Math.Max((int)MathF.Floor(min.X), -Margin), y0 = Math.Max((int)MathF.Floor(min.Y), -Margin);
