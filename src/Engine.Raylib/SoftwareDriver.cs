@@ -6,7 +6,7 @@ namespace BeadBurst.Engine.Raylib;
 internal static class SoftwareDriver
 {
     private const uint GlRenderer = 0x1F01;
-    private static readonly string[] Names = { "llvmpipe", "softpipe", "swrast", "swiftshader", "gdi generic" };
+    private static readonly string[] Names = { "llvmpipe", "softpipe", "software rasterizer", "swiftshader", "gdi generic" };
 
     /// <summary>True when the current GL context's renderer names a software driver. Needs an open window.</summary>
     public static unsafe bool IsCurrent()
