@@ -20,6 +20,7 @@ public static partial class TableCommand
         public int runs = 5;
         public bool processes = true;
         public bool curve = true;
+        public bool windowMemoryOnly;
     }
 
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
@@ -30,9 +31,9 @@ public static partial class TableCommand
     {
         var o = Parse(args);
         Console.WriteLine("measuring (this takes a few minutes)…");
-        bool allocates = FrameRows(o);
+        bool allocates = !o.windowMemoryOnly && FrameRows(o);
         if (o.processes) ProcessRows(o);
-        if (o.curve) CurveRows();
+        if (o.curve && !o.windowMemoryOnly) CurveRows();
         Console.WriteLine();
         Console.WriteLine("| what | measured: median (min–max) | goal |");
         Console.WriteLine("|---|---|---|");
@@ -61,7 +62,12 @@ public static partial class TableCommand
                 case "--frames-only": o.processes = false; o.curve = false; break;
                 case "--no-curve": o.curve = false; break;
                 case "--quick": o.samples = 3; o.runs = 3; break;
-                default: throw new ArgumentException($"unknown option {args[i]}; options: --dll FILE, --exe FILE, --samples N, --runs N, --quick, --frames-only, --no-curve");
+                case "--only":
+                    var row = Next();
+                    if (row != "window-memory") throw new ArgumentException($"--only knows one row: window-memory (not {row})");
+                    o.windowMemoryOnly = true;
+                    break;
+                default: throw new ArgumentException($"unknown option {args[i]}; options: --dll FILE, --exe FILE, --samples N, --runs N, --quick, --frames-only, --no-curve, --only window-memory");
             }
         }
         return o;
@@ -119,8 +125,12 @@ public static partial class TableCommand
                 : Publish(Path.Combine(data, "published"));
             notes.Add($"the game measured: {game.what}");
             using var display = XDisplay.Start();
-            StartupRows(o, game, display, data);
-            MemoryAndSpeedRows(o, game, data);
+            if (!o.windowMemoryOnly)
+            {
+                StartupRows(o, game, display, data);
+                MemoryAndSpeedRows(o, game, data);
+            }
+            else if (display == null) notes.Add("note: no X display and no Xvfb: the window memory was not measured");
             WindowMemoryRow(o, game, display, data);
         }
         finally { Directory.Delete(data, true); }

@@ -39,6 +39,47 @@ internal sealed unsafe class FontGlyphs
         return glyphs == null ? null : new FontGlyphs(glyphs, codepoints.Length);
     }
 
+    /// <summary>
+    /// Each glyph's own bitmap is in the atlas now; drawing and measuring read only the atlas, the
+    /// rectangles and the advances, so the bitmaps are freed (unloading the font skips them).
+    /// </summary>
+    private void DropGlyphBitmaps()
+    {
+        for (int i = 0; i < count; i++)
+        {
+            RL.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+    }
+
+    private const uint GlTexture2D = 0x0DE1, GlTextureSwizzleRgba = 0x8E46;
+    private const int GlOne = 1, GlRed = 0x1903;
+
+    /// <summary>
+    /// The atlas on the card with one byte a pixel: its coverage, read as white with that alpha
+    /// (a swizzle), which samples exactly as raylib's grey-and-alpha atlas (whose grey is always
+    /// white) at half the memory. raylib's own upload where the driver cannot swizzle (before
+    /// OpenGL 3.3) or does not share its entry points.
+    /// </summary>
+    private Raylib_cs.Texture2D UploadAtlas()
+    {
+        var setParameters = RaylibGl.Entry("glTexParameteriv");
+        if (setParameters == 0 || atlas.Format != PixelFormat.UncompressedGrayAlpha
+            || Rlgl.GetVersion() is not (GlVersion.OpenGl33 or GlVersion.OpenGl43))
+            return RL.LoadTextureFromImage(atlas);
+        int width = atlas.Width, height = atlas.Height;
+        // the coverage bytes moved to the front of the atlas's own buffer (each lands at or before where it is read)
+        var pixels = (byte*)atlas.Data;
+        for (int i = 0; i < width * height; i++) pixels[i] = pixels[2 * i + 1];
+        uint id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedGrayscale, 1);
+        if (id == 0) return default;
+        int* mask = stackalloc int[] { GlOne, GlOne, GlOne, GlRed };
+        Rlgl.EnableTexture(id);
+        ((delegate* unmanaged<uint, uint, int*, void>)setParameters)(GlTexture2D, GlTextureSwizzleRgba, mask);
+        Rlgl.DisableTexture();
+        return new Raylib_cs.Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+    }
+
     /// <summary>The font with its atlas on the graphics card; the font owns the glyphs from here on (UnloadFont frees them).</summary>
     public Font ToFont()
     {
@@ -49,9 +90,10 @@ internal sealed unsafe class FontGlyphs
             GlyphPadding = Padding,
             Glyphs = glyphs,
             Recs = recs,
-            Texture = RL.LoadTextureFromImage(atlas),
+            Texture = UploadAtlas(),
         };
         RL.UnloadImage(atlas);
+        DropGlyphBitmaps();
         return font;
     }
 }

@@ -7,14 +7,18 @@ namespace BeadBurst.Engine.Raylib;
 /// <summary>Filled circles and round-jointed polylines in window pixels.</summary>
 internal static class Strokes
 {
-    public static void Circle(Vector2 center, float radius, RlColor color)
+    public static void Circle(Vector2 center, float radius, RlColor color, GpuPacer? pacer = null)
     {
         if (radius <= 0) return;
+        pacer?.Add(Segments(radius));
         RL.DrawCircleSector(center, radius, 0f, 360f, Segments(radius), color);
     }
 
-    /// <summary>A polyline command: a thick segment between each pair of points and a round joint at every inner point.</summary>
-    public static void Polyline(in DrawCommand c, PixelSpace space)
+    /// <summary>
+    /// A polyline command: a thick segment between each pair of points and a round joint at every
+    /// inner point; with a pacer, handed to the driver in parts.
+    /// </summary>
+    public static void Polyline(in DrawCommand c, PixelSpace space, GpuPacer? pacer = null)
     {
         var points = c.points;
         if (points == null || points.Length < 2) return;
@@ -24,8 +28,9 @@ internal static class Strokes
         for (int i = 1; i < points.Length; i++)
         {
             var p = space.Point(points[i]);
+            pacer?.Add(2);
             RL.DrawLineEx(previous, p, thick, color);
-            if (i < points.Length - 1) Circle(p, thick / 2f, color);
+            if (i < points.Length - 1) Circle(p, thick / 2f, color, pacer);
             previous = p;
         }
     }

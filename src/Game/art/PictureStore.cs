@@ -49,6 +49,7 @@ internal static class PictureStore
         return Convert.ToHexStringLower(hash, 0, 16) + ".px";
     }
 
+    /// <summary>The stored pixels, read straight into the picture's own array (no second copy of the file in memory).</summary>
     private static Color32[]? Read(string file, int width, int height)
     {
         long length = (long)width * height * 4 + headerBytes;
@@ -57,33 +58,49 @@ internal static class PictureStore
             var info = new FileInfo(file);
             // a folder, a pipe or a device in the file's place has the wrong length and is never opened
             if (!info.Exists || info.Length != length) return null;
-            var bytes = File.ReadAllBytes(file);
-            if (bytes.Length != length || !bytes.AsSpan(0, 8).SequenceEqual(magic)
-                || BitConverter.ToInt32(bytes, 8) != width || BitConverter.ToInt32(bytes, 12) != height) return null;
-            var body = bytes.AsSpan(headerBytes);
-            if (!SHA256.HashData(body).AsSpan().SequenceEqual(bytes.AsSpan(16, 32))) return null;
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            Span<byte> header = stackalloc byte[headerBytes];
+            if (stream.Length != length || !ReadAll(stream, header) || !header[..8].SequenceEqual(magic)
+                || BitConverter.ToInt32(header[8..]) != width || BitConverter.ToInt32(header[12..]) != height) return null;
             var pixels = new Color32[width * height];
-            body.CopyTo(MemoryMarshal.AsBytes(pixels.AsSpan()));
-            return pixels;
+            var body = MemoryMarshal.AsBytes(pixels.AsSpan());
+            if (!ReadAll(stream, body) || stream.ReadByte() != -1) return null;
+            Span<byte> sum = stackalloc byte[32];
+            SHA256.HashData(body, sum);
+            return sum.SequenceEqual(header.Slice(16, 32)) ? pixels : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
+    /// <summary>Fills the span from the stream; false when the stream ends first.</summary>
+    private static bool ReadAll(Stream stream, Span<byte> into)
+    {
+        while (into.Length > 0)
+        {
+            int n = stream.Read(into);
+            if (n <= 0) return false;
+            into = into[n..];
+        }
+        return true;
+    }
+
     private static void Write(string folder, string file, int width, int height, Color32[] pixels)
     {
-        var body = MemoryMarshal.AsBytes(pixels.AsSpan());
-        var bytes = new byte[headerBytes + body.Length];
-        magic.CopyTo(bytes, 0);
-        BitConverter.TryWriteBytes(bytes.AsSpan(8), width);
-        BitConverter.TryWriteBytes(bytes.AsSpan(12), height);
-        SHA256.HashData(body, bytes.AsSpan(16, 32));
-        body.CopyTo(bytes.AsSpan(headerBytes));
+        var header = new byte[headerBytes];
+        magic.CopyTo(header, 0);
+        BitConverter.TryWriteBytes(header.AsSpan(8), width);
+        BitConverter.TryWriteBytes(header.AsSpan(12), height);
+        SHA256.HashData(MemoryMarshal.AsBytes(pixels.AsSpan()), header.AsSpan(16, 32));
         var temp = file + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
         try
         {
             Directory.CreateDirectory(folder);
             ClearOldVersions(folder);
-            File.WriteAllBytes(temp, bytes);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
+            {
+                stream.Write(header);
+                stream.Write(MemoryMarshal.AsBytes(pixels.AsSpan()));
+            }
             File.Move(temp, file, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
