@@ -49,6 +49,9 @@ public sealed class Transform
         get => localPos;
         set
         {
+            // the same value to the bit (a layout pass writes every element's position every frame)
+            // leaves every world value this transform and those below it keep as it is
+            if (SameBits(value, localPos)) return;
             localPos = value;
             MarkStale(Stale.Matrix);
         }
@@ -196,6 +199,7 @@ public sealed class Transform
         bool wasActive = gameObject.activeInHierarchy;
         parentT?.childList.Remove(this);
         parentT = newParent;
+        gameObject.world.hierarchyVersion++;
         newParent?.childList.Add(this);
         MarkStale(Stale.Matrix | Stale.Rotation | Stale.Scale);
         if (worldPositionStays)
@@ -226,6 +230,11 @@ public sealed class Transform
             if (c.name == childName) return c;
         return null;
     }
+
+    private static bool SameBits(Vector3 a, Vector3 b)
+        => BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+           && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+           && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;
 
