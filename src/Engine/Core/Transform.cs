@@ -53,6 +53,7 @@ public sealed class Transform
             // leaves every world value this transform and those below it keep as it is
             if (SameBits(value, localPos)) return;
             localPos = value;
+            localMatrixStale = true;
             MarkStale(Stale.Matrix);
         }
     }
@@ -63,6 +64,7 @@ public sealed class Transform
         set
         {
             localRot = Quaternion.Normalize(value);
+            localMatrixStale = true;
             MarkStale(Stale.Matrix | Stale.Rotation);
         }
     }
@@ -73,6 +75,7 @@ public sealed class Transform
         set
         {
             localScl = value;
+            localMatrixStale = true;
             MarkStale(Stale.Matrix | Stale.Scale);
         }
     }
@@ -103,8 +106,22 @@ public sealed class Transform
         set => rotation = MathUtil.FromEuler(value);
     }
 
-    public Matrix4x4 localMatrix =>
-        Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
+    /// <summary>Scale, then rotation, then translation; kept until a local value changes (the interface's passes ask for it several times a frame).</summary>
+    public Matrix4x4 localMatrix
+    {
+        get
+        {
+            if (localMatrixStale)
+            {
+                localMatrixKept = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
+                localMatrixStale = false;
+            }
+            return localMatrixKept;
+        }
+    }
+
+    private Matrix4x4 localMatrixKept;
+    private bool localMatrixStale = true;
 
     public Matrix4x4 localToWorldMatrix
     {
