@@ -81,6 +81,9 @@ public sealed class GameObject : EngineObject
         components.Add(c);
         if (c is RectTransform) rectsAttached++;
         if (c is Canvas) canvasesAttached++;
+        if (c is Graphic) graphicsAttached++;
+        if (c is IClipper) clippersAttached++;
+        if (c is CanvasGroup) groupsAttached++;
         world.RegisterComponent(c);
     }
 
@@ -89,6 +92,14 @@ public sealed class GameObject : EngineObject
     private RectTransform? rectCache;
     private Canvas? canvasCache;
     private int rectsAttached, canvasesAttached;
+
+    // How many graphics, clippers and canvas groups were ever attached: the interface's passes look
+    // for them on every element, and most elements never had one.
+    internal int graphicsAttached, clippersAttached;
+    private int groupsAttached;
+
+    /// <summary>The same as <c>GetComponent&lt;CanvasGroup&gt;()</c>; no search on an object that never had one.</summary>
+    internal CanvasGroup? uiGroup => groupsAttached == 0 ? null : GetComponent<CanvasGroup>();
 
     /// <summary>The same as <c>GetComponent&lt;RectTransform&gt;()</c>, without searching the components each time.</summary>
     internal RectTransform? uiRect => Kept(ref rectCache, rectsAttached);

@@ -54,7 +54,7 @@ internal sealed class UIPainter
 
     private static float GroupAlpha(GameObject go, float inherited)
     {
-        if (go.GetComponent<CanvasGroup>() is not { enabled: true } g) return inherited;
+        if (go.uiGroup is not { enabled: true } g) return inherited;
         return g.ignoreParentGroups ? g.alpha : inherited * g.alpha;
     }
 }

@@ -50,7 +50,7 @@ internal sealed class UIRaycaster
 
     private static bool GroupBlocks(GameObject go, bool inherited)
     {
-        if (go.GetComponent<CanvasGroup>() is not { enabled: true } g) return inherited;
+        if (go.uiGroup is not { enabled: true } g) return inherited;
         return g.ignoreParentGroups ? g.blocksRaycasts : inherited && g.blocksRaycasts;
     }
 }
