@@ -23,14 +23,29 @@ public sealed class GameObject : EngineObject
 
     public bool activeSelf => activeSelfFlag;
 
+    // Whether this object and every parent are active, as it stood at a hierarchy version of the
+    // world; worked out again once any object's active flag or parent changed since.
+    private bool activeUpwards;
+    private int activeUpwardsVersion = -1;
+
     public bool activeInHierarchy
     {
         get
         {
-            for (var t = transform; t != null; t = t.parent)
-                if (!t.gameObject.activeSelfFlag) return false;
-            return !destroyed;
+            if (activeUpwardsVersion != world.hierarchyVersion)
+            {
+                activeUpwards = ActiveUpwards();
+                activeUpwardsVersion = world.hierarchyVersion;
+            }
+            return activeUpwards && !destroyed;
         }
+    }
+
+    private bool ActiveUpwards()
+    {
+        for (var t = transform; t != null; t = t.parent)
+            if (!t.gameObject.activeSelfFlag) return false;
+        return true;
     }
 
     public void SetActive(bool value)
@@ -38,6 +53,7 @@ public sealed class GameObject : EngineObject
         if (activeSelfFlag == value || destroyed) return;
         bool parentActive = transform.parent == null || transform.parent.gameObject.activeInHierarchy;
         activeSelfFlag = value;
+        world.hierarchyVersion++;
         if (!parentActive) return;
         world.NotifyActiveChanged(this, value);
     }
@@ -63,7 +79,39 @@ public sealed class GameObject : EngineObject
         if (c.gameObject != null) throw new InvalidOperationException("component already attached");
         c.gameObject = this;
         components.Add(c);
+        if (c is RectTransform) rectsAttached++;
+        if (c is Canvas) canvasesAttached++;
+        if (c is Graphic) graphicsAttached++;
+        if (c is IClipper) clippersAttached++;
+        if (c is CanvasGroup) groupsAttached++;
         world.RegisterComponent(c);
+    }
+
+    // The interface's layout asks every element for its rectangle and canvas several times a pass:
+    // the first live one of each is kept, and the list is searched again only when that one is gone.
+    private RectTransform? rectCache;
+    private Canvas? canvasCache;
+    private int rectsAttached, canvasesAttached;
+
+    // How many graphics, clippers and canvas groups were ever attached: the interface's passes look
+    // for them on every element, and most elements never had one.
+    internal int graphicsAttached, clippersAttached;
+    private int groupsAttached;
+
+    /// <summary>The same as <c>GetComponent&lt;CanvasGroup&gt;()</c>; no search on an object that never had one.</summary>
+    internal CanvasGroup? uiGroup => groupsAttached == 0 ? null : GetComponent<CanvasGroup>();
+
+    /// <summary>The same as <c>GetComponent&lt;RectTransform&gt;()</c>, without searching the components each time.</summary>
+    internal RectTransform? uiRect => Kept(ref rectCache, rectsAttached);
+
+    /// <summary>The same as <c>GetComponent&lt;Canvas&gt;()</c>, without searching the components each time.</summary>
+    internal Canvas? uiCanvas => Kept(ref canvasCache, canvasesAttached);
+
+    private T? Kept<T>(ref T? kept, int attached) where T : Component
+    {
+        if (attached == 0) return null;
+        if (kept is { destroyed: false }) return kept;
+        return kept = GetComponent<T>();
     }
 
     public T? GetComponent<T>() where T : class

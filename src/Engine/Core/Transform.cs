@@ -49,7 +49,11 @@ public sealed class Transform
         get => localPos;
         set
         {
+            // the same value to the bit (a layout pass writes every element's position every frame)
+            // leaves every world value this transform and those below it keep as it is
+            if (SameBits(value, localPos)) return;
             localPos = value;
+            localMatrixStale = true;
             MarkStale(Stale.Matrix);
         }
     }
@@ -60,6 +64,7 @@ public sealed class Transform
         set
         {
             localRot = Quaternion.Normalize(value);
+            localMatrixStale = true;
             MarkStale(Stale.Matrix | Stale.Rotation);
         }
     }
@@ -70,6 +75,7 @@ public sealed class Transform
         set
         {
             localScl = value;
+            localMatrixStale = true;
             MarkStale(Stale.Matrix | Stale.Scale);
         }
     }
@@ -100,8 +106,22 @@ public sealed class Transform
         set => rotation = MathUtil.FromEuler(value);
     }
 
-    public Matrix4x4 localMatrix =>
-        Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
+    /// <summary>Scale, then rotation, then translation; kept until a local value changes (the interface's passes ask for it several times a frame).</summary>
+    public Matrix4x4 localMatrix
+    {
+        get
+        {
+            if (localMatrixStale)
+            {
+                localMatrixKept = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
+                localMatrixStale = false;
+            }
+            return localMatrixKept;
+        }
+    }
+
+    private Matrix4x4 localMatrixKept;
+    private bool localMatrixStale = true;
 
     public Matrix4x4 localToWorldMatrix
     {
@@ -196,6 +216,7 @@ public sealed class Transform
         bool wasActive = gameObject.activeInHierarchy;
         parentT?.childList.Remove(this);
         parentT = newParent;
+        gameObject.world.hierarchyVersion++;
         newParent?.childList.Add(this);
         MarkStale(Stale.Matrix | Stale.Rotation | Stale.Scale);
         if (worldPositionStays)
@@ -226,6 +247,11 @@ public sealed class Transform
             if (c.name == childName) return c;
         return null;
     }
+
+    private static bool SameBits(Vector3 a, Vector3 b)
+        => BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+           && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+           && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;
 

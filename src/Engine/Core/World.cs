@@ -57,8 +57,10 @@ public sealed class World
 
     private readonly List<GameObject> objects = new();
     private readonly List<Component> components = new();
-    private readonly List<Component> toStart = new();
-    private readonly List<Component> startBatch = new();
+    /// <summary>The components that override Update, and those that override LateUpdate, in creation order (the frame calls only these).</summary>
+    private readonly List<Component> updaters = new(), lateUpdaters = new();
+    private List<Component> toStart = new();
+    private List<Component> startBatch = new();
     /// <summary>The cameras among the components, in creation order (Camera.main looks only at these).</summary>
     internal readonly List<Camera> cameras = new();
     /// <summary>The renderers among the components, in creation order (the draw list is built from these).</summary>
@@ -67,6 +69,9 @@ public sealed class World
     private Scene? pendingScene;
     private long nextComponentIndex;
     private bool compactNeeded;
+
+    /// <summary>Counts the changes of any object's active flag or parent (<see cref="GameObject.activeInHierarchy"/> keeps its answer until then).</summary>
+    internal int hierarchyVersion;
 
     /// <summary>What the frame loop is doing right now; useful in tests of the frame order.</summary>
     public FramePhase phase { get; private set; } = FramePhase.Idle;
@@ -124,6 +129,8 @@ public sealed class World
         c.hasUpdate = Overrides(type, nameof(Component.Update));
         c.hasLateUpdate = Overrides(type, nameof(Component.LateUpdate));
         components.Add(c);
+        if (c.hasUpdate) updaters.Add(c);
+        if (c.hasLateUpdate) lateUpdaters.Add(c);
         if (c is Camera cam) cameras.Add(cam);
         if (c is Renderer r) renderers.Add(r);
         toStart.Add(c);
@@ -216,31 +223,28 @@ public sealed class World
 
     private void RunStarts()
     {
-        while (toStart.Count > 0)
+        if (toStart.Count == 0) return;
+        // Components on inactive objects wait here every frame: the two lists trade places instead
+        // of copying them. Components created inside a Start get their Start next frame, like all others.
+        (toStart, startBatch) = (startBatch, toStart);
+        toStart.Clear();
+        foreach (var c in startBatch)
         {
-            // Components on inactive objects wait here every frame, so the batch list is reused.
-            startBatch.Clear();
-            startBatch.AddRange(toStart);
-            toStart.Clear();
-            foreach (var c in startBatch)
-            {
-                if (c.destroyed || c.started) continue;
-                if (!c.isActiveAndEnabled) { toStart.Add(c); continue; }
-                c.started = true;
-                Call(c, c.Start);
-            }
-            // Components that were created inside a Start get their Start next frame, like all others.
-            break;
+            if (c.destroyed || c.started) continue;
+            if (!c.isActiveAndEnabled) { toStart.Add(c); continue; }
+            c.started = true;
+            Call(c, c.Start);
         }
+        startBatch.Clear();
     }
 
     private void RunUpdates(bool late)
     {
-        int n = components.Count;
+        var list = late ? lateUpdaters : updaters;
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = components[i];
-            if (!(late ? c.hasLateUpdate : c.hasUpdate)) continue;
+            var c = list[i];
             if (!c.started || c.destroyed || !c.isActiveAndEnabled) continue;
             try
             {
@@ -343,6 +347,8 @@ public sealed class World
         compactNeeded = false;
         objects.RemoveAll(o => o.destroyed);
         components.RemoveAll(c => c.destroyed);
+        updaters.RemoveAll(c => c.destroyed);
+        lateUpdaters.RemoveAll(c => c.destroyed);
         toStart.RemoveAll(c => c.destroyed);
         cameras.RemoveAll(c => c.destroyed);
         renderers.RemoveAll(r => r.destroyed);

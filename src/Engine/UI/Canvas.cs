@@ -32,7 +32,7 @@ public sealed class Canvas : Component
         get
         {
             for (var t = transform.parent; t != null; t = t.parent)
-                if (t.gameObject.GetComponent<Canvas>() != null) return false;
+                if (t.gameObject.uiCanvas != null) return false;
             return true;
         }
     }
@@ -43,7 +43,7 @@ public sealed class Canvas : Component
         {
             var root = this;
             for (var t = transform.parent; t != null; t = t.parent)
-                if (t.gameObject.GetComponent<Canvas>() is { } c) root = c;
+                if (t.gameObject.uiCanvas is { } c) root = c;
             return root;
         }
     }

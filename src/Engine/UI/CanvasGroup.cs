@@ -18,7 +18,7 @@ public sealed class CanvasGroup : Component
     {
         for (var t = go.transform; t != null; t = t.parent)
         {
-            if (t.gameObject.GetComponent<CanvasGroup>() is not { enabled: true } g) continue;
+            if (t.gameObject.uiGroup is not { enabled: true } g) continue;
             if (!g.interactable) return false;
             if (g.ignoreParentGroups) return true;
         }

@@ -37,7 +37,7 @@ internal sealed class UIRaycaster
 
         if (UITree.ActiveClipper(go) != null)
         {
-            var own = UIGeometry.Bounds(m, go.GetComponent<RectTransform>()?.rect ?? default);
+            var own = UIGeometry.Bounds(m, go.uiRect?.rect ?? default);
             clip = clip.HasValue ? UIGeometry.Intersect(clip.Value, own) : own;
             if (!clip.Value.Contains(point)) return;
         }
@@ -50,7 +50,7 @@ internal sealed class UIRaycaster
 
     private static bool GroupBlocks(GameObject go, bool inherited)
     {
-        if (go.GetComponent<CanvasGroup>() is not { enabled: true } g) return inherited;
+        if (go.uiGroup is not { enabled: true } g) return inherited;
         return g.ignoreParentGroups ? g.blocksRaycasts : inherited && g.blocksRaycasts;
     }
 }

@@ -8,6 +8,7 @@ internal static class UITree
 
     public static Graphic? ActiveGraphic(GameObject go)
     {
+        if (go.graphicsAttached == 0) return null;
         foreach (var c in go.components)
             if (c is Graphic { enabled: true, destroyed: false } g) return g;
         return null;
@@ -15,6 +16,7 @@ internal static class UITree
 
     public static IClipper? ActiveClipper(GameObject go)
     {
+        if (go.clippersAttached == 0) return null;
         foreach (var c in go.components)
             if (c is IClipper clipper && c.enabled && !c.destroyed) return clipper;
         return null;

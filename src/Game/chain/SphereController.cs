@@ -74,7 +74,10 @@ public partial class SphereController : Component, IColliderChain
     public static bool isPausing { get => shared.value.isPausing; set => shared.value.isPausing = value; }
 
     /// <summary>The polyline of this chain's path.</summary>
-    public List<Vector3> waypoints => Paths.instance?.waypoints[index] ?? empty;
+    public List<Vector3> waypoints => passWaypoints ?? Paths.instance?.waypoints[index] ?? empty;
+
+    /// <summary>The path during the chain's pass (see <see cref="Update"/>), else none.</summary>
+    private List<Vector3>? passWaypoints;
 
     private static readonly List<Vector3> empty = new();
 
@@ -112,13 +115,20 @@ public partial class SphereController : Component, IColliderChain
     /// <summary>The chain's pass: every ball front to back, then the settling completions.</summary>
     protected override void Update()
     {
-        for (int i = 0; i < spheres.Count; i++) spheres[i].MyUpdate();
-        while (lateUpdateSpheres.Count > 0)
+        // every ball asks for the path several times a step: the pass looks it up once (nothing in
+        // the pass makes another path object)
+        passWaypoints = waypoints;
+        try
         {
-            var s = lateUpdateSpheres[0];
-            lateUpdateSpheres.RemoveAt(0);
-            s.MyLateUpdate();
+            for (int i = 0; i < spheres.Count; i++) spheres[i].MyUpdate();
+            while (lateUpdateSpheres.Count > 0)
+            {
+                var s = lateUpdateSpheres[0];
+                lateUpdateSpheres.RemoveAt(0);
+                s.MyLateUpdate();
+            }
         }
+        finally { passWaypoints = null; }
     }
 
     /// <summary>Straight distance from the entry point to the last ball of the chain.</summary>

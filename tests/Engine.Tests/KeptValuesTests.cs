@@ -1,0 +1,178 @@
+using System.Numerics;
+using BeadBurst.Engine;
+
+namespace BeadBurst.Engine.Tests;
+
+/// <summary>
+/// What the engine keeps between asks instead of working it out again: whether an object is active
+/// upwards, a transform's local matrix, an object's rectangle, canvas, graphics and groups, the
+/// components that have an update. Each must answer as a fresh search or computation would, after
+/// every kind of change.
+/// </summary>
+public class KeptValuesTests
+{
+    private sealed class Ticker : Component
+    {
+        public readonly List<string> log;
+        public readonly string id;
+        public Ticker(List<string> log, string id) { this.log = log; this.id = id; }
+        protected internal override void Update() => log.Add(id);
+    }
+
+    private sealed class Quiet : Component { }
+
+    [Fact]
+    public void Active_in_hierarchy_follows_every_change_of_flags_parents_and_destruction()
+    {
+        var world = new World();
+        var root = new GameObject("root");
+        var mid = new GameObject("mid", root.transform);
+        var leaf = new GameObject("leaf", mid.transform);
+        var other = new GameObject("other");
+        Assert.True(leaf.activeInHierarchy);
+
+        root.SetActive(false);
+        Assert.False(leaf.activeInHierarchy);
+        leaf.transform.SetParent(other.transform);
+        Assert.True(leaf.activeInHierarchy);
+        other.SetActive(false);
+        Assert.False(leaf.activeInHierarchy);
+        leaf.transform.SetParent(null);
+        Assert.True(leaf.activeInHierarchy);
+        leaf.transform.SetParent(mid.transform);
+        Assert.False(leaf.activeInHierarchy);
+        root.SetActive(true);
+        Assert.True(leaf.activeInHierarchy);
+        Assert.True(mid.activeInHierarchy);
+
+        EngineObject.Destroy(mid);
+        world.Step();
+        Assert.False(mid.activeInHierarchy);
+        Assert.False(leaf.activeInHierarchy);
+        Assert.True(root.activeInHierarchy);
+    }
+
+    [Fact]
+    public void The_local_matrix_follows_each_local_value_and_an_equal_write_keeps_the_bits()
+    {
+        _ = new World();
+        var parent = new GameObject("p");
+        var child = new GameObject("c", parent.transform);
+        var t = child.transform;
+        Matrix4x4 Fresh() => Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition);
+
+        Assert.Equal(Fresh(), t.localMatrix);
+        t.localPosition = new Vector3(1, 2, 3);
+        Assert.Equal(Fresh(), t.localMatrix);
+        t.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.7f);
+        Assert.Equal(Fresh(), t.localMatrix);
+        t.localScale = new Vector3(2, 3, 1);
+        Assert.Equal(Fresh(), t.localMatrix);
+        Assert.Equal(Fresh() * parent.transform.localToWorldMatrix, t.localToWorldMatrix);
+
+        // the same position again changes nothing; a parent's move still reaches the child
+        t.localPosition = new Vector3(1, 2, 3);
+        parent.transform.localPosition = new Vector3(5, 0, 0);
+        Assert.Equal(Fresh() * parent.transform.localToWorldMatrix, t.localToWorldMatrix);
+
+        // −0 is not +0 to the bit: it is written
+        t.localPosition = Vector3.Zero;
+        t.localPosition = new Vector3(-0f, 0f, 0f);
+        Assert.True(float.IsNegative(t.localPosition.X));
+        Assert.Equal(Fresh(), t.localMatrix);
+    }
+
+    [Fact]
+    public void Updates_reach_only_started_active_components_in_creation_order()
+    {
+        var world = new World();
+        var log = new List<string>();
+        var a = new GameObject("a");
+        a.AddComponent(new Ticker(log, "a1"));
+        a.AddComponent<Quiet>();
+        var b = new GameObject("b");
+        var b1 = b.AddComponent(new Ticker(log, "b1"));
+        a.AddComponent(new Ticker(log, "a2"));
+        world.Step();
+        Assert.Equal(new[] { "a1", "b1", "a2" }, log);
+
+        log.Clear();
+        b1.enabled = false;
+        var c = new GameObject("c");
+        c.SetActive(false);
+        c.AddComponent(new Ticker(log, "c1"));
+        world.Step();
+        Assert.Equal(new[] { "a1", "a2" }, log);
+
+        log.Clear();
+        b1.enabled = true;
+        c.SetActive(true);
+        EngineObject.Destroy(a.GetComponent<Ticker>()!);
+        world.Step(); // c1 starts this frame and updates with the others; a1 goes at the end of it
+        world.Step();
+        Assert.Equal(new[] { "a1", "b1", "a2", "c1", "b1", "a2", "c1" }, log);
+    }
+
+    [Fact]
+    public void Kept_rectangles_canvases_graphics_and_groups_answer_as_a_search_would()
+    {
+        var world = new World();
+        var go = new GameObject("e");
+        Assert.Null(go.uiRect);
+        Assert.Null(go.uiCanvas);
+        Assert.Null(go.uiGroup);
+        Assert.Equal(0, go.graphicsAttached);
+
+        var image = go.AddComponent<Image>();
+        var rect = go.GetComponent<RectTransform>();
+        Assert.NotNull(rect);
+        Assert.Same(rect, go.uiRect);
+        Assert.Same(image, UITree.ActiveGraphic(go));
+        var group = go.AddComponent<CanvasGroup>();
+        Assert.Same(group, go.uiGroup);
+
+        // the kept one destroyed: the next live one, or none
+        var second = go.AddComponent<CanvasGroup>();
+        EngineObject.Destroy(group);
+        world.Step();
+        Assert.Same(second, go.uiGroup);
+        EngineObject.Destroy(second);
+        world.Step();
+        Assert.Null(go.uiGroup);
+        Assert.Equal(go.GetComponent<RectTransform>(), go.uiRect);
+
+        var canvasObject = new GameObject("c");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        Assert.Same(canvas, canvasObject.uiCanvas);
+    }
+
+    [Fact]
+    public void A_centred_circle_under_a_turned_scaled_parent_sits_on_its_position()
+    {
+        var world = new World();
+        var parent = new GameObject("p");
+        parent.transform.position = new Vector3(1, -2, 0);
+        parent.transform.localEulerAngles = new Vector3(0, 0, 33);
+        parent.transform.localScale = new Vector3(2, 3, 1);
+        var ball = new GameObject("b", parent.transform);
+        ball.transform.localPosition = new Vector3(0.5f, 0.25f, 0);
+        ball.transform.localEulerAngles = new Vector3(0, 0, 71);
+        var centred = ball.AddComponent(new CircleCollider2D { radius = 0.5f });
+        var p = ball.transform.position;
+        var (min, max) = centred.bounds;
+        // the larger of the lossy x and y scale (3) times the radius, around the position
+        Assert.Equal(new Vector2(p.X - 1.5f, p.Y - 1.5f), min);
+        Assert.Equal(new Vector2(p.X + 1.5f, p.Y + 1.5f), max);
+
+        // with an offset the turn still counts: the offset (1, 0) turned by 33° + 71° and scaled
+        var offset = new GameObject("o", parent.transform);
+        var shifted = offset.AddComponent(new CircleCollider2D { radius = 0.1f, offset = new Vector2(1, 0) });
+        var right = offset.transform.right;
+        var axis = Vector2.Normalize(new Vector2(right.X, right.Y));
+        var (smin, smax) = shifted.bounds;
+        var centre = (smin + smax) / 2;
+        var expected = offset.transform.position.XY() + axis * offset.transform.lossyScale.X;
+        Assert.True(Vector2.Distance(expected, centre) < 1e-4f, $"{centre} vs {expected}");
+        _ = world;
+    }
+}
