@@ -9,6 +9,12 @@ public sealed class GameObject : EngineObject
     internal bool survivesSceneLoad;
     private bool activeSelfFlag = true;
 
+    // The interface's layout, hit tests and painting ask every element for these two on every pass;
+    // the first one attached is kept at hand (a type test over the component list costs more than the
+    // layout maths it serves). A kept one that was destroyed is looked up again, as GetComponent would.
+    private RectTransform? firstRectTransform;
+    private Canvas? firstCanvas;
+
     /// <summary>The world the object was created in.</summary>
     public readonly World world;
 
@@ -63,6 +69,8 @@ public sealed class GameObject : EngineObject
         if (c.gameObject != null) throw new InvalidOperationException("component already attached");
         c.gameObject = this;
         components.Add(c);
+        if (c is RectTransform r) firstRectTransform ??= r;
+        else if (c is Canvas canvas) firstCanvas ??= canvas;
         world.RegisterComponent(c);
     }
 
@@ -71,6 +79,26 @@ public sealed class GameObject : EngineObject
         foreach (var c in components)
             if (c is T t && !c.destroyed) return t;
         return null;
+    }
+
+    /// <summary>The same as <c>GetComponent&lt;RectTransform&gt;()</c>, without the search.</summary>
+    internal RectTransform? rectTransformComponent
+    {
+        get
+        {
+            if (firstRectTransform is { destroyed: true }) firstRectTransform = GetComponent<RectTransform>();
+            return firstRectTransform;
+        }
+    }
+
+    /// <summary>The same as <c>GetComponent&lt;Canvas&gt;()</c>, without the search.</summary>
+    internal Canvas? canvasComponent
+    {
+        get
+        {
+            if (firstCanvas is { destroyed: true }) firstCanvas = GetComponent<Canvas>();
+            return firstCanvas;
+        }
     }
 
     public bool TryGetComponent<T>(out T component) where T : class

@@ -19,7 +19,7 @@ public sealed class Canvas : Component
 
     protected internal override void Awake()
     {
-        rectTransform = gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+        rectTransform = gameObject.rectTransformComponent ?? gameObject.AddComponent<RectTransform>();
     }
 
     protected internal override void OnEnable() => gameObject.world.ui.Register(this);
@@ -32,7 +32,7 @@ public sealed class Canvas : Component
         get
         {
             for (var t = transform.parent; t != null; t = t.parent)
-                if (t.gameObject.GetComponent<Canvas>() != null) return false;
+                if (t.gameObject.canvasComponent != null) return false;
             return true;
         }
     }
@@ -43,7 +43,7 @@ public sealed class Canvas : Component
         {
             var root = this;
             for (var t = transform.parent; t != null; t = t.parent)
-                if (t.gameObject.GetComponent<Canvas>() is { } c) root = c;
+                if (t.gameObject.canvasComponent is { } c) root = c;
             return root;
         }
     }

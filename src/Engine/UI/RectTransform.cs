@@ -107,7 +107,7 @@ public sealed class RectTransform : Component
         {
             Canvas? found = null;
             for (var t = transform; t != null; t = t.parent)
-                if (t.gameObject.GetComponent<Canvas>() is { } c) found = c;
+                if (t.gameObject.canvasComponent is { } c) found = c;
             return found;
         }
     }
@@ -136,7 +136,7 @@ public sealed class RectTransform : Component
         for (var t = transform; t != null; t = t.parent)
         {
             m *= UIGeometry.To3x2(t.localMatrix);
-            if (t.gameObject.GetComponent<Canvas>() is { isRootCanvas: true }) break;
+            if (t.gameObject.canvasComponent is { isRootCanvas: true }) break;
         }
         return m;
     }
@@ -212,7 +212,7 @@ public sealed class RectTransform : Component
     private bool DrivenCanvas(out Vector2 size)
     {
         size = default;
-        if (gameObject.GetComponent<Canvas>() is not { isRootCanvas: true } canvas) return false;
+        if (gameObject.canvasComponent is not { isRootCanvas: true } canvas) return false;
         size = canvas.virtualSize;
         return true;
     }
@@ -220,7 +220,7 @@ public sealed class RectTransform : Component
     private Rect ParentRect()
     {
         var p = transform.parent;
-        return p?.gameObject.GetComponent<RectTransform>()?.rect ?? default;
+        return p?.gameObject.rectTransformComponent?.rect ?? default;
     }
 
     /// <summary>Updates the local positions from the root canvas down to this element.</summary>
@@ -231,6 +231,6 @@ public sealed class RectTransform : Component
     private static void SyncFromTop(Transform t)
     {
         if (t.parent != null) SyncFromTop(t.parent);
-        if (t.gameObject.GetComponent<RectTransform>() is { } rt) rt.Sync(rt.ParentRect());
+        if (t.gameObject.rectTransformComponent is { } rt) rt.Sync(rt.ParentRect());
     }
 }

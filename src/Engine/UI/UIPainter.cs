@@ -42,7 +42,7 @@ internal sealed class UIPainter
         var inner = clip;
         if (clipper != null)
         {
-            var own = UIGeometry.Bounds(m, go.GetComponent<RectTransform>()?.rect ?? default);
+            var own = UIGeometry.Bounds(m, go.rectTransformComponent?.rect ?? default);
             inner = clip.HasValue ? UIGeometry.Intersect(clip.Value, own) : own;
             if (inner.Value.width <= 0 || inner.Value.height <= 0) return;
             list.ClipBegin(new Vector2(inner.Value.x, inner.Value.y), new Vector2(inner.Value.width, inner.Value.height));

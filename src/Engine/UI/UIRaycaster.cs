@@ -37,7 +37,7 @@ internal sealed class UIRaycaster
 
         if (UITree.ActiveClipper(go) != null)
         {
-            var own = UIGeometry.Bounds(m, go.GetComponent<RectTransform>()?.rect ?? default);
+            var own = UIGeometry.Bounds(m, go.rectTransformComponent?.rect ?? default);
             clip = clip.HasValue ? UIGeometry.Intersect(clip.Value, own) : own;
             if (!clip.Value.Contains(point)) return;
         }

@@ -111,7 +111,7 @@ public sealed class UISystem
 
     private static void SyncTree(Transform t, Rect parentRect)
     {
-        var rt = t.gameObject.GetComponent<RectTransform>();
+        var rt = t.gameObject.rectTransformComponent;
         var own = rt != null ? rt.Sync(parentRect) : default;
         var children = t.childList;
         for (int i = 0; i < children.Count; i++) SyncTree(children[i], own);
