@@ -23,6 +23,11 @@ public sealed class Transform
     private Vector3 worldScl;
     private Stale stale = Stale.All;
 
+    // The local matrix, kept until a local value changes: the interface's hit tests and painting
+    // read it for every element on every pass.
+    private Matrix4x4 localM;
+    private bool localStale = true;
+
     [Flags]
     private enum Stale : byte { None = 0, Matrix = 1, Inverse = 2, Rotation = 4, Scale = 8, All = Matrix | Inverse | Rotation | Scale }
 
@@ -49,7 +54,11 @@ public sealed class Transform
         get => localPos;
         set
         {
+            // the interface's layout writes every element's position on every pass, mostly the same
+            // one: the same bits leave every kept value as it is
+            if (SameBits(value, localPos)) return;
             localPos = value;
+            localStale = true;
             MarkStale(Stale.Matrix);
         }
     }
@@ -59,7 +68,10 @@ public sealed class Transform
         get => localRot;
         set
         {
-            localRot = Quaternion.Normalize(value);
+            var normalized = Quaternion.Normalize(value);
+            if (SameBits(normalized, localRot)) return;
+            localRot = normalized;
+            localStale = true;
             MarkStale(Stale.Matrix | Stale.Rotation);
         }
     }
@@ -69,7 +81,9 @@ public sealed class Transform
         get => localScl;
         set
         {
+            if (SameBits(value, localScl)) return;
             localScl = value;
+            localStale = true;
             MarkStale(Stale.Matrix | Stale.Scale);
         }
     }
@@ -88,6 +102,17 @@ public sealed class Transform
         for (int i = 0; i < childList.Count; i++) childList[i].MarkStale(what);
     }
 
+    private static bool SameBits(Vector3 a, Vector3 b)
+        => BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+           && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+           && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b)
+        => BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+           && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+           && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+           && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
+
     public Vector3 localEulerAngles
     {
         get => MathUtil.ToEuler(localRot);
@@ -100,8 +125,18 @@ public sealed class Transform
         set => rotation = MathUtil.FromEuler(value);
     }
 
-    public Matrix4x4 localMatrix =>
-        Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
+    public Matrix4x4 localMatrix
+    {
+        get
+        {
+            if (localStale)
+            {
+                localM = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
+                localStale = false;
+            }
+            return localM;
+        }
+    }
 
     public Matrix4x4 localToWorldMatrix
     {
