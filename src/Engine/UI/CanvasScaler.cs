@@ -18,10 +18,19 @@ public sealed class CanvasScaler : Component
     /// <summary>The factor used in <see cref="ScaleMode.ConstantPixelSize"/>.</summary>
     public float scaleFactor = 1f;
 
+    // The last blend and what it was worked out from: every rectangle of the canvas asks for the
+    // scale, and a logarithm and a power for each would cost more than the layout they serve.
+    private (int width, int height, Vector2 reference, float match, float scale)? lastBlend;
+
     public float ScaleFor(int screenWidth, int screenHeight)
     {
         if (uiScaleMode == ScaleMode.ConstantPixelSize) return scaleFactor > 0 ? scaleFactor : 1f;
-        return ScaleWithScreenSize(new Vector2(screenWidth, screenHeight), referenceResolution, matchWidthOrHeight);
+        if (lastBlend is var (w, h, reference, match, scale) && w == screenWidth && h == screenHeight
+            && reference.Equals(referenceResolution) && BitConverter.SingleToInt32Bits(match) == BitConverter.SingleToInt32Bits(matchWidthOrHeight))
+            return scale;
+        float made = ScaleWithScreenSize(new Vector2(screenWidth, screenHeight), referenceResolution, matchWidthOrHeight);
+        lastBlend = (screenWidth, screenHeight, referenceResolution, matchWidthOrHeight, made);
+        return made;
     }
 
     public static float ScaleWithScreenSize(Vector2 screen, Vector2 reference, float match)
