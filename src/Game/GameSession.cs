@@ -43,6 +43,7 @@ public sealed class GameSession : IDisposable
     private World? started;
     private IReadOnlyList<InputEvent>? script;
     private InputRecorder? recorder;
+    private Task<(Chain.Attacks? attacks, string? error)>? levelReading;
 
     /// <summary>The input script being played, once the run started with one.</summary>
     public ScriptPlayer? scriptPlayer { get; private set; }
@@ -61,6 +62,7 @@ public sealed class GameSession : IDisposable
         dataFolder = DataFolder.Resolve(options.dataFolder);
         try
         {
+            StartReadingLevel();
             OpenLog();
             Settings.Load(Path.Combine(dataFolder, "settings.json"));
             PlayerPrefs.Open(dataFolder);
@@ -219,12 +221,32 @@ public sealed class GameSession : IDisposable
             throw new SessionOptionException(SessionOptionException.Option.Friends, error);
     }
 
+    /// <summary>
+    /// The level given is read and checked on a worker thread while the log, settings and preferences
+    /// are opened: reading touches no state of the world (the JSON reader's first start included), and
+    /// <see cref="PrepareLevel"/> waits for it. The session's world is new, so its level folder is the
+    /// one the options give, else the default one.
+    /// </summary>
+    private void StartReadingLevel()
+    {
+        if (options.level is not int level) return;
+        string? given;
+        try { given = LevelFolder(); }
+        catch (ArgumentException) { return; } // a folder name that is no path: PrepareLevel reports it in turn
+        levelReading = BackgroundWork.Run(() => LevelLoader.TryLoadFrom(given ?? LevelLoader.defaultLevelsFolder, level));
+    }
+
+    private string? LevelFolder() => options.levelFolder != null ? Path.GetFullPath(options.levelFolder) : null;
+
     /// <summary>The level folder, and the level read and checked once: the play scene is handed the same definition.</summary>
     private void PrepareLevel()
     {
-        if (options.levelFolder != null) LevelLoader.levelsDir = Path.GetFullPath(options.levelFolder);
+        if (LevelFolder() is { } given) LevelLoader.levelsDir = given;
         if (options.level is not int level) return;
-        if (!LevelLoader.TryLoad(level, out var attacks, out var error) || attacks == null)
+        // the current level is stored encrypted: its cipher is made while the level is still being read
+        CPlayerPrefs.PrepareCipher(PrefKeys.CURRENT_LEVEL);
+        var (attacks, error) = levelReading?.GetAwaiter().GetResult() ?? LevelLoader.TryLoadFrom(LevelLoader.levelsDir, level);
+        if (attacks == null)
             throw new SessionOptionException(SessionOptionException.Option.Level, error ?? $"level {level} cannot be loaded");
         LevelLoader.Keep(level, attacks);
         LevelController.SetCurrentLevel(level);

@@ -175,6 +175,24 @@ public sealed class LevelLoaderTests
         }
     }
 
+    [Fact]
+    public async Task AFolderGiven_IsReadWithoutAnyWorld_AndReportsByThatFolder()
+    {
+        var dir = Directory.CreateTempSubdirectory("bb-levels-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, LevelLoader.FileName(4)), Valid);
+            var expected = LevelLoader.ToJson(LevelLoader.Parse(Valid, "Level_4.json"));
+            // a run reads its level on a worker thread, where no world is current
+            var (read, missing) = await BeadBurst.Engine.BackgroundWork.Run(() => (LevelLoader.TryLoadFrom(dir, 4), LevelLoader.TryLoadFrom(dir, 5)));
+            Assert.Null(read.error);
+            Assert.Equal(expected, LevelLoader.ToJson(read.attacks!));
+            Assert.Null(missing.attacks);
+            Assert.Equal($"Level_5.json: file not found in {dir}", missing.error);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     [Theory]
     [InlineData(BeadBurst.TestSupport.HostileFiles.Fifo, "named pipe")]
     [InlineData(BeadBurst.TestSupport.HostileFiles.Device, "a device")]

@@ -84,6 +84,7 @@ public class LevelPlaythroughTests
             var (missing, text) = AppRunner.Run(false, "--headless", "--level", "99", "--levels", dir.FullName, "--data-dir", dir.FullName);
             Assert.Equal(2, missing);
             Assert.Contains("Level_99.json", text);
+            Assert.Contains($"file not found in {dir.FullName}", text);
         }
         finally { dir.Delete(true); }
     }

@@ -18,6 +18,9 @@ public static partial class LevelLoader
     private static readonly Lazy<string> defaultLevelsDir = new(FindDefaultLevelsDir);
 
     private static readonly WorldStatic<string> folder = new(() => defaultLevelsDir.Value);
+
+    /// <summary>The folder of the level files of a world whose <see cref="levelsDir"/> was never set.</summary>
+    public static string defaultLevelsFolder => defaultLevelsDir.Value;
     private static readonly WorldStatic<(int level, Attacks attacks)?> kept = new();
 
     /// <summary>The folder of the level files (a setting: the command line may change it). Changing it forgets a kept level.</summary>
@@ -60,8 +63,17 @@ public static partial class LevelLoader
     public static Attacks Load(int level)
     {
         if (kept.value is var (keptLevel, keptAttacks) && keptLevel == level) return keptAttacks;
+        return LoadFrom(levelsDir, level);
+    }
+
+    /// <summary>
+    /// Reads and checks a level from its file in <paramref name="folder"/>. It touches no world's
+    /// state, so a run may read its level on a worker thread while it sets up the rest.
+    /// </summary>
+    public static Attacks LoadFrom(string folder, int level)
+    {
         var file = FileName(level);
-        var path = Path.Combine(levelsDir, file);
+        var path = Path.Combine(folder, file);
         string text;
         try
         {
@@ -69,7 +81,7 @@ public static partial class LevelLoader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var reason = e is FileNotFoundException or DirectoryNotFoundException ? $"file not found in {levelsDir}" : e.Message;
+            var reason = e is FileNotFoundException or DirectoryNotFoundException ? $"file not found in {folder}" : e.Message;
             throw new LevelLoadException(file, "", reason);
         }
         return Parse(text, file);
@@ -78,18 +90,17 @@ public static partial class LevelLoader
     /// <summary>The definition of a level, or false with the report of what is wrong.</summary>
     public static bool TryLoad(int level, out Attacks? attacks, out string? error)
     {
-        try
-        {
-            attacks = Load(level);
-            error = null;
-            return true;
-        }
-        catch (LevelLoadException e)
-        {
-            attacks = null;
-            error = e.Message;
-            return false;
-        }
+        (attacks, error) = Reported(() => Load(level));
+        return attacks != null;
+    }
+
+    /// <summary>The definition of a level read from <paramref name="folder"/> (see <see cref="LoadFrom"/>), or the report of what is wrong.</summary>
+    public static (Attacks? attacks, string? error) TryLoadFrom(string folder, int level) => Reported(() => LoadFrom(folder, level));
+
+    private static (Attacks? attacks, string? error) Reported(Func<Attacks> load)
+    {
+        try { return (load(), null); }
+        catch (LevelLoadException e) { return (null, e.Message); }
     }
 
     /// <summary>Reads and checks a level definition; <paramref name="file"/> names it in reports.</summary>
