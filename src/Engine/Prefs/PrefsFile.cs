@@ -55,8 +55,9 @@ internal static class PrefsFile
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
-            foreach (var (key, v) in entries.OrderBy(p => p.Key, StringComparer.Ordinal))
+            foreach (var key in SortedKeys(entries))
             {
+                var v = entries[key];
                 w.WriteStartObject(key);
                 switch (v.kind)
                 {
@@ -76,5 +77,19 @@ internal static class PrefsFile
             w.WriteEndObject();
         }
         return ms.ToArray();
+    }
+
+    /// <summary>
+    /// The keys in ordinal order, so the file does not change when nothing did. An array of strings
+    /// sorts with code the runtime ships compiled; ordering the key-value pairs themselves would
+    /// compile a sorter for them on the first save of every run (a run saves when its first scene starts).
+    /// </summary>
+    private static string[] SortedKeys(IReadOnlyDictionary<string, PrefValue> entries)
+    {
+        var keys = new string[entries.Count];
+        int i = 0;
+        foreach (var key in entries.Keys) keys[i++] = key;
+        Array.Sort(keys, StringComparer.Ordinal);
+        return keys;
     }
 }
