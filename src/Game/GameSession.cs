@@ -234,7 +234,7 @@ public sealed class GameSession : IDisposable
         string? given;
         try { given = LevelFolder(); }
         catch (ArgumentException) { return; } // a folder name that is no path: PrepareLevel reports it in turn
-        levelReading = BackgroundWork.Run(() => LevelLoader.TryLoadFrom(given ?? LevelLoader.defaultLevelsFolder, level));
+        levelReading = BackgroundWork.RunOnOwnThread(() => LevelLoader.TryLoadFrom(given ?? LevelLoader.defaultLevelsFolder, level));
     }
 
     private string? LevelFolder() => options.levelFolder != null ? Path.GetFullPath(options.levelFolder) : null;
