@@ -49,7 +49,7 @@ internal static class PrefsFile
         throw new FormatException($"entry \"{key}\" is not a float");
     }
 
-    public static byte[] Serialize(IReadOnlyDictionary<string, PrefValue> entries)
+    public static byte[] Serialize(Dictionary<string, PrefValue> entries)
     {
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
@@ -84,11 +84,10 @@ internal static class PrefsFile
     /// sorts with code the runtime ships compiled; ordering the key-value pairs themselves would
     /// compile a sorter for them on the first save of every run (a run saves when its first scene starts).
     /// </summary>
-    private static string[] SortedKeys(IReadOnlyDictionary<string, PrefValue> entries)
+    private static string[] SortedKeys(Dictionary<string, PrefValue> entries)
     {
         var keys = new string[entries.Count];
-        int i = 0;
-        foreach (var key in entries.Keys) keys[i++] = key;
+        entries.Keys.CopyTo(keys, 0);
         Array.Sort(keys, StringComparer.Ordinal);
         return keys;
     }
