@@ -55,6 +55,8 @@ public sealed class GameSession : IDisposable
     public GameSession(SessionOptions options)
     {
         this.options = options;
+        // the level read is the longest step of the preparation: it starts before anything else
+        StartReadingLevel();
         skill = new PlayerSkill(options.skill, options.seed);
         input = options.input ?? new ScriptedInput();
         services = new WorldServices(options.seed);
@@ -62,7 +64,6 @@ public sealed class GameSession : IDisposable
         dataFolder = DataFolder.Resolve(options.dataFolder);
         try
         {
-            StartReadingLevel();
             OpenLog();
             Settings.Load(Path.Combine(dataFolder, "settings.json"));
             PlayerPrefs.Open(dataFolder);
@@ -233,7 +234,7 @@ public sealed class GameSession : IDisposable
         string? given;
         try { given = LevelFolder(); }
         catch (ArgumentException) { return; } // a folder name that is no path: PrepareLevel reports it in turn
-        levelReading = BackgroundWork.Run(() => LevelLoader.TryLoadFrom(given ?? LevelLoader.defaultLevelsFolder, level));
+        levelReading = BackgroundWork.RunOnOwnThread(() => LevelLoader.TryLoadFrom(given ?? LevelLoader.defaultLevelsFolder, level));
     }
 
     private string? LevelFolder() => options.levelFolder != null ? Path.GetFullPath(options.levelFolder) : null;
@@ -243,13 +244,14 @@ public sealed class GameSession : IDisposable
     {
         if (LevelFolder() is { } given) LevelLoader.levelsDir = given;
         if (options.level is not int level) return;
-        // the current level is stored encrypted: its cipher is made while the level is still being read
-        CPlayerPrefs.PrepareCipher(PrefKeys.CURRENT_LEVEL);
+        // stored encrypted, which takes a while the first time (the cipher is derived, the crypto library
+        // starts): done while the level is still being read. A level that turns out bad ends the session
+        // before anything is saved, so the stored progress is left as it was.
+        LevelController.SetCurrentLevel(level);
         var (attacks, error) = levelReading?.GetAwaiter().GetResult() ?? LevelLoader.TryLoadFrom(LevelLoader.levelsDir, level);
         if (attacks == null)
             throw new SessionOptionException(SessionOptionException.Option.Level, error ?? $"level {level} cannot be loaded");
         LevelLoader.Keep(level, attacks);
-        LevelController.SetCurrentLevel(level);
     }
 
     private Scene FirstScene(World world)

@@ -181,12 +181,15 @@ public sealed class WorldServicesTests : IDisposable
         Assert.Equal(1, Time.frameCount);
     }
 
-    [Fact]
-    public async Task Background_work_sees_no_world_and_no_services_of_its_starter()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Background_work_sees_no_world_and_no_services_of_its_starter(bool ownThread)
     {
         var world = new World();
         Debug.console = false;
-        var (exists, services) = await BackgroundWork.Run(() => (World.exists, WorldServices.current));
+        Func<(bool, WorldServices)> look = () => (World.exists, WorldServices.current);
+        var (exists, services) = await (ownThread ? BackgroundWork.RunOnOwnThread(look) : BackgroundWork.Run(look));
         Assert.False(exists);
         Assert.NotSame(world.services, services);
         bool sawWorld = true;

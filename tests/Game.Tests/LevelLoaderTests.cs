@@ -108,6 +108,41 @@ public sealed class LevelLoaderTests
     public void AHostileLevel_IsRefusedNamingTheFieldAndTheRange(string json, string field, string reason)
         => ABrokenLevel_IsReportedWithFileFieldAndReason(json, field, reason);
 
+    /// <summary>Every enum field of the level's types, with the type that holds it.</summary>
+    private static IEnumerable<(Type holder, System.Reflection.FieldInfo field)> EnumFields()
+    {
+        var seen = new HashSet<Type>();
+        var open = new Stack<Type>(new[] { typeof(Attacks) });
+        while (open.TryPop(out var t))
+        {
+            if (!seen.Add(t)) continue;
+            foreach (var f in t.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
+            {
+                var type = f.FieldType;
+                while (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) type = type.GetGenericArguments()[0];
+                if (type.IsEnum) yield return (t, f);
+                else if (type.IsClass && type.Namespace == typeof(Attacks).Namespace) open.Push(type);
+            }
+        }
+    }
+
+    [Fact]
+    public void EveryKindInALevelIsWrittenByName_AndANumberForItIsRefused()
+    {
+        var fields = EnumFields().ToList();
+        Assert.NotEmpty(fields);
+        // each enum of the level file needs its converter in the loader's options; a missing one would take numbers
+        Assert.All(fields, f => Assert.Equal(typeof(Attacks), f.holder));
+        var written = JsonNode.Parse(LevelLoader.ToJson(LevelLoader.Parse(Valid, "Level_1.json")))!;
+        foreach (var (_, f) in fields)
+        {
+            Assert.Equal(System.Text.Json.JsonValueKind.String, written[f.Name]!.GetValueKind());
+            var e = Assert.Throws<LevelLoadException>(() => LevelLoader.Parse(With(f.Name, "0"), "Level_7.json"));
+            Assert.Equal(f.Name, e.field);
+            Assert.StartsWith("wrong type: expected a ", e.reason);
+        }
+    }
+
     [Fact]
     public void EveryNumberOfALevelHasARange()
     {

@@ -86,6 +86,29 @@ public sealed class ProgressSavingTests : IDisposable
         Assert.Equal((2, 3), ReadBack(copy));
     }
 
+    [Theory]
+    [InlineData("{ \"speed\": ")]
+    [InlineData(null)]
+    public void ABadLevel_EndsTheSession_LeavingTheStoredProgressAsItWas(string? levelText)
+    {
+        var dataDir = Data("bad-level");
+        // a player at level 1 with their progress on disk
+        using (var session = new GameSession(new SessionOptions { level = 1, seed = 1, levelFolder = levels, dataFolder = dataDir, music = false }))
+        {
+            using var host = new HeadlessHost(session.input);
+            host.Run(session.Start(host), () => session.world.clock.frameCount >= 2);
+        }
+        var before = File.ReadAllBytes(Path.Combine(dataDir, PlayerPrefs.fileName));
+        if (levelText != null) File.WriteAllText(Path.Combine(levels, LevelLoader.FileName(2)), levelText);
+
+        var e = Assert.Throws<SessionOptionException>(() => new GameSession(new SessionOptions { level = 2, seed = 1, levelFolder = levels, dataFolder = dataDir, music = false }));
+        Assert.Equal(SessionOptionException.Option.Level, e.option);
+        Assert.StartsWith(LevelLoader.FileName(2) + ": ", e.Message);
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(dataDir, PlayerPrefs.fileName)));
+        PlayerPrefs.Open(dataDir);
+        Assert.Equal(1, CPlayerPrefs.GetInt("current_level", 0));
+    }
+
     /// <summary>The play scene of <see cref="QuickLevel"/> in a world with the game's scenes, its preferences in <paramref name="dataDir"/>.</summary>
     private World PlayScene(string dataDir)
     {

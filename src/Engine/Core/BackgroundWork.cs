@@ -18,6 +18,17 @@ public static class BackgroundWork
         using (ExecutionContext.SuppressFlow()) return Task.Run(work);
     }
 
+    /// <summary>
+    /// Like <see cref="Run{T}(Func{T})"/>, on a thread of its own instead of the thread pool's: for one
+    /// long job at the start of a run, which then need not wait for the pool to start (its first worker
+    /// takes the caller a few milliseconds, and a run may never need the pool otherwise).
+    /// </summary>
+    public static Task<T> RunOnOwnThread<T>(Func<T> work)
+    {
+        using (ExecutionContext.SuppressFlow())
+            return Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
     public static Task Run(Func<Task> work)
     {
         using (ExecutionContext.SuppressFlow()) return Task.Run(work);

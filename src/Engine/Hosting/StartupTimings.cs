@@ -13,7 +13,7 @@ public static class StartupTimings
     private static readonly List<(string phase, double ms)> marks = new();
     private static Stopwatch? sinceEnabled;
     private static double enabledAtMs;
-    private static bool printed;
+    private static volatile bool printed;
 
     public static bool enabled { get; private set; }
 
@@ -34,7 +34,8 @@ public static class StartupTimings
     /// <summary>Marks the end of a phase (the first mark of a name counts; later ones are ignored).</summary>
     public static void Mark(string phase)
     {
-        if (!enabled) return;
+        // the frame loop marks its first frame on every frame: once the trace is out, a mark is one test
+        if (!enabled || printed) return;
         lock (gate)
         {
             // a plain loop: a lambda over the phase would cost a closure at every call, the trace off too

@@ -49,14 +49,15 @@ internal static class PrefsFile
         throw new FormatException($"entry \"{key}\" is not a float");
     }
 
-    public static byte[] Serialize(IReadOnlyDictionary<string, PrefValue> entries)
+    public static byte[] Serialize(Dictionary<string, PrefValue> entries)
     {
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
-            foreach (var (key, v) in entries.OrderBy(p => p.Key, StringComparer.Ordinal))
+            foreach (var key in SortedKeys(entries))
             {
+                var v = entries[key];
                 w.WriteStartObject(key);
                 switch (v.kind)
                 {
@@ -76,5 +77,18 @@ internal static class PrefsFile
             w.WriteEndObject();
         }
         return ms.ToArray();
+    }
+
+    /// <summary>
+    /// The keys in ordinal order, so the file does not change when nothing did. An array of strings
+    /// sorts with code the runtime ships compiled; ordering the key-value pairs themselves would
+    /// compile a sorter for them on the first save of every run (a run saves when its first scene starts).
+    /// </summary>
+    private static string[] SortedKeys(Dictionary<string, PrefValue> entries)
+    {
+        var keys = new string[entries.Count];
+        entries.Keys.CopyTo(keys, 0);
+        Array.Sort(keys, StringComparer.Ordinal);
+        return keys;
     }
 }

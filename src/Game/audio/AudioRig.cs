@@ -22,13 +22,13 @@ public static class AudioRig
 
         var music = go.AddComponent<Music>();
         music.audioSource = musicSource;
-        music.musicClips = Enum.GetValues<Music.Type>().Select(_ => (AudioClip?)null).ToList();
+        music.musicClips = EmptySlots(typeof(Music.Type));
 
         var sound = go.AddComponent<Sound>();
         sound.audioSource = effectSource;
         sound.loopAudioSource = loopSource;
-        sound.otherClips = Enum.GetValues<Sound.Others>().Select(_ => (AudioClip?)null).ToList();
-        sound.buttonClips = Enum.GetValues<Sound.Button>().Select(_ => (AudioClip?)null).ToList();
+        sound.otherClips = EmptySlots(typeof(Sound.Others));
+        sound.buttonClips = EmptySlots(typeof(Sound.Button));
         sound.synthesize = loadMusic;
 
         if (loadMusic)
@@ -38,4 +38,11 @@ public static class AudioRig
         }
         return go;
     }
+
+    /// <summary>
+    /// One empty clip slot per value of the enum <paramref name="kinds"/>, filled when a clip is made (never
+    /// in a run without sound). Counted through the enum's type, not its generic form: every run builds
+    /// this object, and the generic form compiles a query for each enum when it starts.
+    /// </summary>
+    private static List<AudioClip?> EmptySlots(Type kinds) => new(new AudioClip?[Enum.GetValues(kinds).Length]);
 }

@@ -49,7 +49,13 @@ public static partial class LevelLoader
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         WriteIndented = true,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false), new PointJsonConverter() },
+        // a converter of its own for each enum of the level file: the factory form would make them through reflection on the first read
+        Converters =
+        {
+            new JsonStringEnumConverter<Sphere.Type>(allowIntegerValues: false),
+            new JsonStringEnumConverter<BallShooter.Type>(allowIntegerValues: false),
+            new PointJsonConverter(),
+        },
         // the level types' metadata is generated at build time, so no reflection runs when a level loads
         TypeInfoResolver = LevelJsonContext.Default,
     };

@@ -160,15 +160,6 @@ public static class CPlayerPrefs
 
     // ----- encryption -----
 
-    /// <summary>
-    /// Makes the cipher of <paramref name="key"/> ready ahead of its first read or write (deriving it,
-    /// and the crypto library's own start, take a while): a run does it while its level is still being read.
-    /// </summary>
-    public static void PrepareCipher(string key)
-    {
-        if (rijndael) CipherFor(getEncryptionPassword(key));
-    }
-
     private static string encrypt(string cKey, string data)
     {
         var (aes, iv) = CipherFor(getEncryptionPassword(cKey));

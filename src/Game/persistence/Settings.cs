@@ -93,13 +93,6 @@ public sealed class Settings
     public const float minTimeoutSeconds = 0.5f, maxTimeoutSeconds = WebSettings.maxTimeoutSeconds;
     public const long minWebBytes = 1, maxWebBytes = 256L * 1024 * 1024, maxPictureCacheBytes = 4L * 1024 * 1024 * 1024;
 
-    private static readonly JsonSerializerOptions json = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>Reads the settings file at <paramref name="path"/> and makes it <see cref="current"/>.</summary>
     public static Settings Load(string path)
     {
@@ -123,7 +116,7 @@ public sealed class Settings
         if (FileKinds.Of(path) == FileKind.Missing) return new Settings();
         try
         {
-            return JsonSerializer.Deserialize<Settings>(SafeFile.ReadRegularText(path, maxFileBytes), json)
+            return JsonSerializer.Deserialize(SafeFile.ReadRegularText(path, maxFileBytes), SettingsJsonContext.Default.Settings)
                    ?? throw new JsonException("the file holds null");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
