@@ -136,7 +136,7 @@ public static partial class TableCommand
         finally { Directory.Delete(data, true); }
     }
 
-    /// <summary>The game as players get it (tools/publish.sh makes the same): self-contained linux-x64, compiled ahead of time.</summary>
+    /// <summary>The game as players get it (tools/publish.sh makes the same): self-contained linux-x64, the game and the runtime's libraries compiled ahead of time as one image (src/App/App.csproj).</summary>
     private static Game Publish(string folder)
     {
         var root = RepoRoot();
@@ -147,7 +147,7 @@ public static partial class TableCommand
         });
         if (publish.exitCode != 0) throw new InvalidOperationException("publishing the game failed:\n" + publish.stdout + publish.stderr);
         var exe = Path.Combine(folder, "beadburst");
-        return new Game(exe, Array.Empty<string>(), "the published build (self-contained linux-x64, ReadyToRun)");
+        return new Game(exe, Array.Empty<string>(), "the published build (self-contained linux-x64, one composite ReadyToRun image)");
     }
 
     private static string RepoRoot()
