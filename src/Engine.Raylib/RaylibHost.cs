@@ -53,6 +53,10 @@ public sealed class RaylibHost : IGameHost
     {
         if (disposed) throw new ObjectDisposedException(nameof(RaylibHost));
         if (opened != null) return;
+        // raylib goes on into OpenGL after failing to reach a display and crashes the process there
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("could not open a window: no display (DISPLAY is not set); --headless runs without one");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         RL.InitWindow(this.options.width, this.options.height, this.options.title);
