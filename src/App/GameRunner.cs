@@ -57,11 +57,11 @@ public sealed class GameRunner
     }
 
     /// <summary>
-    /// Opening the window takes longer than anything else at the start, so the session is prepared
-    /// and its world made (the first scene built) on a worker thread meanwhile: the window touches
-    /// no world and the world no window until both are ready, and from then on only this thread
-    /// uses either. The window stays unseen until the run starts, so an option the session refuses
-    /// is reported without one showing, as before.
+    /// Opening the window takes longer than anything else at the start, so the session is prepared,
+    /// its world made (the first scene built) and the pictures of the first frame painted on a
+    /// worker thread meanwhile: the window touches no world and the world no window until both are
+    /// ready, and from then on only this thread uses either. The window stays unseen until the run
+    /// starts, so an option the session refuses is reported without one showing, as before.
     /// </summary>
     private void RunWindowed(Func<GameRunner, IGameHost> windowFactory)
     {
@@ -72,6 +72,8 @@ public sealed class GameRunner
             {
                 session = Usage(() => new GameSession(SessionOptionsFor(options, music: !options.mute)));
                 Usage(() => session.Start(host));
+                // the first frame's pictures, painted while the window is still opening
+                PaintAhead.Textures(session.world.BuildDrawList(), new List<Texture2D>());
             });
             Exception? opening = null;
             try { host.Open(); }
@@ -84,8 +86,8 @@ public sealed class GameRunner
         }
         finally
         {
-            host.Dispose();
-            session?.Dispose();
+            try { host.Dispose(); }
+            finally { session?.Dispose(); }
         }
     }
 

@@ -14,6 +14,7 @@ internal sealed class TextureCache : IDisposable
     private const int SweepInterval = 300;
     private readonly List<(WeakReference<Texture2D> source, GpuTexture gpu)> uploaded = new();
     private readonly List<Texture2D> toPaint = new();
+    private Func<Texture2D, bool>? onCard;
     private int framesSinceSweep;
 
     public int count => uploaded.Count;
@@ -34,29 +35,11 @@ internal sealed class TextureCache : IDisposable
         return gpu.texture;
     }
 
-    /// <summary>
-    /// Paints the pictures a frame is about to upload side by side on the thread pool before the
-    /// frame draws them one by one (a new scene's first frame paints a dozen), so it waits for the
-    /// slowest rather than for all. Painters may run on any thread; one that fails is left to fail
-    /// again where the frame reads it.
-    /// </summary>
-    public void PaintAhead(DrawList list)
-    {
-        for (int i = 0; i < list.Count; i++)
-        {
-            ref readonly var c = ref list[i];
-            if (c.kind is not (DrawKind.Sprite or DrawKind.Sphere) || c.texture is not { } t || t.painted) continue;
-            if (t.backendHandle is GpuTexture gpu && gpu.owner == this && gpu.version == t.version) continue;
-            if (!toPaint.Contains(t)) toPaint.Add(t);
-        }
-        if (toPaint.Count > 1)
-            Parallel.ForEach(toPaint, t =>
-            {
-                try { _ = t.pixels; }
-                catch (Exception) { } // read again by the frame, which reports it
-            });
-        toPaint.Clear();
-    }
+    /// <summary>Paints the pictures a frame is about to upload side by side before it draws them (<see cref="Engine.PaintAhead"/>).</summary>
+    public void PaintAhead(DrawList list) => Engine.PaintAhead.Textures(list, toPaint, onCard ??= Holds);
+
+    /// <summary>Whether the card holds this texture's current pixels already.</summary>
+    private bool Holds(Texture2D t) => t.backendHandle is GpuTexture gpu && gpu.owner == this && gpu.version == t.version;
 
     /// <summary>Called once a frame: now and then frees the copies of collected textures.</summary>
     public void EndFrame()
