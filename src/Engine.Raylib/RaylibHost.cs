@@ -19,9 +19,12 @@ public sealed class RaylibHost : IGameHost
     private const double MaxFrameTime = 0.25;
 
     public readonly RaylibHostOptions options;
-    public readonly RaylibInput input = new();
+    private readonly Lazy<RaylibInput> keysAndPointer = new(() => new RaylibInput(), LazyThreadSafetyMode.ExecutionAndPublication);
     private readonly Lazy<IAudioDevice> audioDevice;
     private RaylibRenderer? opened;
+
+    /// <summary>The keyboard, mouse and gamepads, made on first use (the world made beside the opening window asks first).</summary>
+    public RaylibInput input => keysAndPointer.Value;
 
     IInputSource IGameHost.input => input;
 
@@ -41,7 +44,6 @@ public sealed class RaylibHost : IGameHost
         this.options = options ?? new RaylibHostOptions();
         bool mute = this.options.mute;
         audioDevice = new Lazy<IAudioDevice>(() => mute ? new HeadlessAudioDevice() : new RaylibAudioDevice(), LazyThreadSafetyMode.ExecutionAndPublication);
-        FontSet.Prepare(); // the glyphs are rasterised while the window opens
     }
 
     /// <summary>
@@ -57,6 +59,7 @@ public sealed class RaylibHost : IGameHost
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("could not open a window: no display (DISPLAY is not set); --headless runs without one");
+        FontSet.Prepare(); // the glyphs are rasterised while the window opens
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         RL.InitWindow(this.options.width, this.options.height, this.options.title);
