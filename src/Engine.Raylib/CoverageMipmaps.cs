@@ -10,24 +10,33 @@ namespace BeadBurst.Engine.Raylib;
 /// </summary>
 internal static class CoverageMipmaps
 {
-    /// <summary>The coverage (the second byte of each grey-and-alpha pixel) and its levels; <paramref name="levels"/> counts them.</summary>
-    public static byte[] Make(ReadOnlySpan<byte> grayAlpha, int width, int height, out int levels)
+    /// <summary>How many levels a <paramref name="width"/> × <paramref name="height"/> picture gets here, and how many bytes they fill together.</summary>
+    public static (int levels, int bytes) Size(int width, int height)
     {
-        if (width <= 0 || height <= 0 || grayAlpha.Length < width * height * 2)
-            throw new ArgumentException("the grey-and-alpha pixels do not fill the size given");
-        levels = IsPowerOfTwo(width) && IsPowerOfTwo(height) ? LevelCount(width, height) : 1;
-        var buffer = new byte[TotalBytes(width, height, levels)];
-        for (int i = 0; i < width * height; i++) buffer[i] = grayAlpha[2 * i + 1];
+        if (width <= 0 || height <= 0) throw new ArgumentException("a picture has a positive size");
+        int levels = IsPowerOfTwo(width) && IsPowerOfTwo(height) ? LevelCount(width, height) : 1;
+        return (levels, TotalBytes(width, height, levels));
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> (as many bytes as <see cref="Size"/> says) with the coverage —
+    /// the second byte of each grey-and-alpha pixel — and its levels.
+    /// </summary>
+    public static void Make(ReadOnlySpan<byte> grayAlpha, int width, int height, Span<byte> into)
+    {
+        var (levels, bytes) = Size(width, height);
+        if (grayAlpha.Length < width * height * 2) throw new ArgumentException("the grey-and-alpha pixels do not fill the size given");
+        if (into.Length < bytes) throw new ArgumentException("the levels do not fit where they are to go");
+        for (int i = 0; i < width * height; i++) into[i] = grayAlpha[2 * i + 1];
         int offset = 0, w = width, h = height;
         for (int level = 1; level < levels; level++)
         {
             int next = offset + w * h;
-            Halve(buffer.AsSpan(offset, w * h), w, h, buffer.AsSpan(next));
+            Halve(into.Slice(offset, w * h), w, h, into[next..]);
             offset = next;
             w = Math.Max(1, w / 2);
             h = Math.Max(1, h / 2);
         }
-        return buffer;
     }
 
     /// <summary>Levels down to 1 × 1: one more than the times the longer side halves.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -17,8 +18,8 @@ internal sealed unsafe class FontGlyphs
     private readonly Rectangle* recs;
     private readonly Raylib_cs.Image atlas;
     private readonly int count;
-    /// <summary>The atlas's coverage, one byte a pixel, followed by each smaller mipmap level; null when the atlas is not made of them.</summary>
-    private readonly byte[]? coverageLevels;
+    /// <summary>The atlas's coverage, one byte a pixel, followed by each smaller mipmap level (freed once uploaded); null when the atlas is not made of them.</summary>
+    private byte* coverageLevels;
     private readonly int levelCount;
 
     private FontGlyphs(GlyphInfo* glyphs, int count)
@@ -28,8 +29,12 @@ internal sealed unsafe class FontGlyphs
         Rectangle* r = null;
         atlas = RL.GenImageFontAtlas(glyphs, &r, count, FontSet.BaseSize, Padding, 0);
         recs = r;
-        if (atlas.Format == PixelFormat.UncompressedGrayAlpha && atlas.Data != null)
-            coverageLevels = CoverageMipmaps.Make(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, out levelCount);
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Data == null) return;
+        // native memory, freed right after the upload: a managed buffer this large would wait for a full collection
+        (levelCount, int bytes) = CoverageMipmaps.Size(atlas.Width, atlas.Height);
+        coverageLevels = (byte*)NativeMemory.Alloc((nuint)bytes);
+        CoverageMipmaps.Make(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height,
+            new Span<byte>(coverageLevels, bytes));
     }
 
     /// <summary>The glyphs of the font file, or null when there is no file or it cannot be read.</summary>
@@ -77,9 +82,7 @@ internal sealed unsafe class FontGlyphs
             || Rlgl.GetVersion() is not (GlVersion.OpenGl33 or GlVersion.OpenGl43))
             return RL.LoadTextureFromImage(atlas);
         int width = atlas.Width, height = atlas.Height;
-        uint id;
-        fixed (byte* pixels = coverageLevels)
-            id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedGrayscale, levelCount);
+        uint id = Rlgl.LoadTexture(coverageLevels, width, height, PixelFormat.UncompressedGrayscale, levelCount);
         if (id == 0) return default;
         int* mask = stackalloc int[] { GlOne, GlOne, GlOne, GlRed };
         Rlgl.EnableTexture(id);
@@ -100,6 +103,8 @@ internal sealed unsafe class FontGlyphs
             Recs = recs,
             Texture = UploadAtlas(),
         };
+        NativeMemory.Free(coverageLevels);
+        coverageLevels = null;
         RL.UnloadImage(atlas);
         DropGlyphBitmaps();
         return font;

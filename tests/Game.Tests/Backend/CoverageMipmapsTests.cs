@@ -5,6 +5,14 @@ namespace BeadBurst.Game.Tests.Backend;
 /// <summary>The font atlas's coverage and its mipmap levels, made before the window uploads them.</summary>
 public class CoverageMipmapsTests
 {
+    private static byte[] Make(byte[] grayAlpha, int width, int height, out int levels)
+    {
+        (levels, int bytes) = CoverageMipmaps.Size(width, height);
+        var into = new byte[bytes];
+        CoverageMipmaps.Make(grayAlpha, width, height, into);
+        return into;
+    }
+
     /// <summary>Grey-and-alpha pixels with the given alphas and a grey that must never be read.</summary>
     private static byte[] GrayAlpha(params byte[] alphas)
     {
@@ -25,7 +33,7 @@ public class CoverageMipmapsTests
     [InlineData(6, 4, 1, 24)]             // a side that is no power of two: level 0 only, the driver makes the rest
     public void Levels_go_down_to_one_pixel_for_sides_that_are_powers_of_two(int width, int height, int levels, int bytes)
     {
-        var made = CoverageMipmaps.Make(new byte[width * height * 2], width, height, out int count);
+        var made = Make(new byte[width * height * 2], width, height, out int count);
         Assert.Equal(levels, count);
         Assert.Equal(bytes, made.Length);
     }
@@ -34,7 +42,7 @@ public class CoverageMipmapsTests
     public void Each_level_averages_rows_first_then_the_two_rows_rounding_half_up_at_each_step()
     {
         // 4 × 2; the left block: rows 0,1 and 0,0 average to 1 and 0, then to 1 (one average of all four would give 0)
-        var made = CoverageMipmaps.Make(GrayAlpha(0, 1, 255, 255, 0, 0, 254, 255), 4, 2, out int levels);
+        var made = Make(GrayAlpha(0, 1, 255, 255, 0, 0, 254, 255), 4, 2, out int levels);
         Assert.Equal(3, levels);
         Assert.Equal(new byte[] { 0, 1, 255, 255, 0, 0, 254, 255 }, made[..8]);   // level 0: the alphas alone
         Assert.Equal(new byte[] { 1, 255 }, made[8..10]);                          // level 1: 2 × 1
@@ -44,14 +52,15 @@ public class CoverageMipmapsTests
     [Fact]
     public void A_side_of_one_pixel_counts_its_single_row_twice()
     {
-        var made = CoverageMipmaps.Make(GrayAlpha(10, 21), 1, 2, out int levels);
+        var made = Make(GrayAlpha(10, 21), 1, 2, out int levels);
         Assert.Equal(2, levels);
         Assert.Equal(new byte[] { 10, 21, 16 }, made);
     }
 
     [Fact]
-    public void Pixels_that_do_not_fill_the_size_are_refused()
+    public void Pixels_that_do_not_fill_the_size_or_a_buffer_too_small_are_refused()
     {
-        Assert.Throws<ArgumentException>(() => CoverageMipmaps.Make(new byte[7], 2, 2, out _));
+        Assert.Throws<ArgumentException>(() => CoverageMipmaps.Make(new byte[7], 2, 2, new byte[5]));
+        Assert.Throws<ArgumentException>(() => CoverageMipmaps.Make(new byte[8], 2, 2, new byte[4]));
     }
 }
