@@ -8,19 +8,6 @@ public class WindowStartTests
 {
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
-    [XvfbFact]
-    public void A_windowed_run_refuses_a_missing_level_like_a_headless_one()
-    {
-        var dir = Directory.CreateTempSubdirectory("bb-winstart-");
-        try
-        {
-            var (code, output) = AppRunner.Run(true, "--level", "9999", "--frames", "1", "--mute", "--data-dir", dir.FullName);
-            Assert.True(code == 2, output);
-            Assert.Contains("Level_9999.json", output);
-        }
-        finally { dir.Delete(true); }
-    }
-
     [Theory]
     [InlineData("1", 1, "no display")]         // the window cannot open: said plainly, no crash
     [InlineData("9999", 2, "Level_9999.json")] // a refused option is reported first, as without a window
