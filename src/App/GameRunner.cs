@@ -1,5 +1,6 @@
 using BeadBurst.Engine;
 using BeadBurst.Game;
+using System.Runtime.ExceptionServices;
 using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace BeadBurst.App;
@@ -34,10 +35,17 @@ public sealed class GameRunner
         PathChecks.Check(options);
         wall.Start();
         bool windowed = !options.headless && windowFactory != null;
-        session = Usage(() => new GameSession(SessionOptionsFor(options, music: windowed && !options.mute)));
+        if (windowed) RunWindowed(windowFactory!);
+        else RunHeadless();
+        return BuildReport();
+    }
+
+    private void RunHeadless()
+    {
+        session = Usage(() => new GameSession(SessionOptionsFor(options, music: false)));
         try
         {
-            IGameHost host = windowed ? windowFactory!(this) : new HeadlessHost(session.input, screenSize: options.window);
+            IGameHost host = new HeadlessHost(session.input, screenSize: options.window);
             try
             {
                 Usage(() => session.Start(host));
@@ -46,7 +54,41 @@ public sealed class GameRunner
             finally { host.Dispose(); }
         }
         finally { session.Dispose(); }
-        return BuildReport();
+    }
+
+    /// <summary>
+    /// Opening the window takes longer than anything else at the start, so the session is prepared,
+    /// its world made (the first scene built) and the pictures of the first frame painted on a
+    /// worker thread meanwhile: the window touches no world and the world no window until both are
+    /// ready, and from then on only this thread uses either. The window stays unseen until the run
+    /// starts, so an option the session refuses is reported without one showing, as before.
+    /// </summary>
+    private void RunWindowed(Func<GameRunner, IGameHost> windowFactory)
+    {
+        var host = windowFactory(this);
+        try
+        {
+            var setup = BackgroundWork.Run(() =>
+            {
+                session = Usage(() => new GameSession(SessionOptionsFor(options, music: !options.mute)));
+                Usage(() => session.Start(host));
+                // the first frame's pictures, painted while the window is still opening
+                PaintAhead.Textures(session.world.BuildDrawList(), new List<Texture2D>());
+            });
+            Exception? opening = null;
+            try { host.Open(); }
+            catch (Exception e) { opening = e; }
+            try { setup.GetAwaiter().GetResult(); }
+            finally { session?.services.MakeCurrent(); }
+            if (opening != null) ExceptionDispatchInfo.Throw(opening);
+            StartupTimings.Mark("run set up beside the window");
+            host.Run(world, ShouldStop, options.screenshotPath);
+        }
+        finally
+        {
+            try { host.Dispose(); }
+            finally { session?.Dispose(); }
+        }
     }
 
     /// <summary>The run the command line asks for.</summary>

@@ -10,7 +10,7 @@ public static class WindowFactory
     {
         var o = runner.options;
         var host = new RaylibHost(new RaylibHostOptions { mute = o.mute, width = o.window.width, height = o.window.height });
-        host.options.onClose = runner.session.Save;
+        host.options.onClose = () => runner.session.Save(); // the session is made beside the opening window
         return host;
     }
 }

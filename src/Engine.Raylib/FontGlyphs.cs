@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -5,8 +6,10 @@ namespace BeadBurst.Engine.Raylib;
 
 /// <summary>
 /// A TrueType font's glyphs rasterised at <see cref="FontSet.BaseSize"/> and packed into an atlas
-/// as raylib's own TrueType loading does (same padding, same packing): work that needs no window,
-/// so it can run on any thread. <see cref="ToFont"/> uploads the atlas, on the window's thread.
+/// as raylib's own TrueType loading does (same padding, same packing), with the atlas's coverage
+/// and its smaller sizes for mipmapping made here too (<see cref="CoverageMipmaps"/>): work that
+/// needs no window, so it can run on any thread. <see cref="ToFont"/> uploads the atlas, on the
+/// window's thread.
 /// </summary>
 internal sealed unsafe class FontGlyphs
 {
@@ -15,6 +18,9 @@ internal sealed unsafe class FontGlyphs
     private readonly Rectangle* recs;
     private readonly Raylib_cs.Image atlas;
     private readonly int count;
+    /// <summary>The atlas's coverage, one byte a pixel, followed by each smaller mipmap level (freed once uploaded); null when the atlas is not made of them.</summary>
+    private byte* coverageLevels;
+    private readonly int levelCount;
 
     private FontGlyphs(GlyphInfo* glyphs, int count)
     {
@@ -23,6 +29,12 @@ internal sealed unsafe class FontGlyphs
         Rectangle* r = null;
         atlas = RL.GenImageFontAtlas(glyphs, &r, count, FontSet.BaseSize, Padding, 0);
         recs = r;
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Data == null) return;
+        // native memory, freed right after the upload: a managed buffer this large would wait for a full collection
+        (levelCount, int bytes) = CoverageMipmaps.Size(atlas.Width, atlas.Height);
+        coverageLevels = (byte*)NativeMemory.Alloc((nuint)bytes);
+        CoverageMipmaps.Make(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height,
+            new Span<byte>(coverageLevels, bytes));
     }
 
     /// <summary>The glyphs of the font file, or null when there is no file or it cannot be read.</summary>
@@ -58,26 +70,25 @@ internal sealed unsafe class FontGlyphs
     /// <summary>
     /// The atlas on the card with one byte a pixel: its coverage, read as white with that alpha
     /// (a swizzle), which samples exactly as raylib's grey-and-alpha atlas (whose grey is always
-    /// white) at half the memory. raylib's own upload where the driver cannot swizzle (before
-    /// OpenGL 3.3) or does not share its entry points.
+    /// white) at half the memory, uploaded with its mipmap levels made beforehand (the driver
+    /// making them took longer than the rest of the font on a software one). raylib's own upload
+    /// where the driver cannot swizzle (before OpenGL 3.3) or does not share its entry points; the
+    /// caller then has the driver make the mipmaps.
     /// </summary>
     private Raylib_cs.Texture2D UploadAtlas()
     {
         var setParameters = RaylibGl.Entry("glTexParameteriv");
-        if (setParameters == 0 || atlas.Format != PixelFormat.UncompressedGrayAlpha
+        if (setParameters == 0 || coverageLevels == null
             || Rlgl.GetVersion() is not (GlVersion.OpenGl33 or GlVersion.OpenGl43))
             return RL.LoadTextureFromImage(atlas);
         int width = atlas.Width, height = atlas.Height;
-        // the coverage bytes moved to the front of the atlas's own buffer (each lands at or before where it is read)
-        var pixels = (byte*)atlas.Data;
-        for (int i = 0; i < width * height; i++) pixels[i] = pixels[2 * i + 1];
-        uint id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedGrayscale, 1);
+        uint id = Rlgl.LoadTexture(coverageLevels, width, height, PixelFormat.UncompressedGrayscale, levelCount);
         if (id == 0) return default;
         int* mask = stackalloc int[] { GlOne, GlOne, GlOne, GlRed };
         Rlgl.EnableTexture(id);
         ((delegate* unmanaged<uint, uint, int*, void>)setParameters)(GlTexture2D, GlTextureSwizzleRgba, mask);
         Rlgl.DisableTexture();
-        return new Raylib_cs.Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        return new Raylib_cs.Texture2D { Id = id, Width = width, Height = height, Mipmaps = levelCount, Format = PixelFormat.UncompressedGrayscale };
     }
 
     /// <summary>The font with its atlas on the graphics card; the font owns the glyphs from here on (UnloadFont frees them).</summary>
@@ -92,6 +103,8 @@ internal sealed unsafe class FontGlyphs
             Recs = recs,
             Texture = UploadAtlas(),
         };
+        NativeMemory.Free(coverageLevels);
+        coverageLevels = null;
         RL.UnloadImage(atlas);
         DropGlyphBitmaps();
         return font;

@@ -17,20 +17,24 @@ internal sealed class FontSet : IDisposable
     private readonly Font regular, bold;
     private readonly bool regularLoaded, boldLoaded;
 
+    /// <summary>What went wrong making the fonts, for the log (null when nothing did).</summary>
+    public readonly string? warning;
+
     /// <summary>The glyphs of both fonts, rasterised off the main thread (see <see cref="Prepare"/>).</summary>
     private static Task<(FontGlyphs? regular, FontGlyphs? bold)>? prepared;
 
     /// <summary>
-    /// Starts rasterising the glyphs on another thread, so it runs while the window opens; the
-    /// font set made afterwards waits for it and only builds the atlases and their textures.
+    /// Starts rasterising the glyphs of both fonts, each on a thread of its own, so it runs while
+    /// the window opens; the font set made afterwards waits for them and only uploads the atlases.
     /// </summary>
-    public static void Prepare()
+    public static void Prepare() => prepared ??= RasteriseBoth();
+
+    private static async Task<(FontGlyphs? regular, FontGlyphs? bold)> RasteriseBoth()
     {
-        prepared ??= Task.Run(() =>
-        {
-            var codepoints = Codepoints();
-            return (FontGlyphs.Rasterise(SystemFonts.Regular(), codepoints), FontGlyphs.Rasterise(SystemFonts.Bold(), codepoints));
-        });
+        var codepoints = Codepoints();
+        var regular = Task.Run(() => FontGlyphs.Rasterise(SystemFonts.Regular(), codepoints));
+        var bold = Task.Run(() => FontGlyphs.Rasterise(SystemFonts.Bold(), codepoints));
+        return (await regular.ConfigureAwait(false), await bold.ConfigureAwait(false));
     }
 
     public FontSet()
@@ -42,7 +46,7 @@ internal sealed class FontSet : IDisposable
         boldLoaded = TryLoad(boldGlyphs, out bold);
         if (!regularLoaded)
         {
-            Debug.LogWarning("no TrueType font found; using raylib's built-in font");
+            warning = "no TrueType font found; using raylib's built-in font";
             regular = RL.GetFontDefault();
         }
         if (!boldLoaded) bold = regular;
@@ -105,7 +109,7 @@ internal sealed class FontSet : IDisposable
         font = glyphs.ToFont();
         if (!RL.IsFontValid(font) || font.Texture.Id == 0) return false;
         var texture = font.Texture;
-        RL.GenTextureMipmaps(ref texture);
+        if (texture.Mipmaps <= 1) RL.GenTextureMipmaps(ref texture);
         font.Texture = texture;
         RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return true;

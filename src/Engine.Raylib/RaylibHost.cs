@@ -9,19 +9,31 @@ namespace BeadBurst.Engine.Raylib;
 /// </summary>
 /// <remarks>
 /// Create the host first, then the world with <see cref="input"/> and <see cref="audio"/>, then
-/// call <see cref="Run(World)"/>; dispose the host to close the window.
+/// call <see cref="Run(World)"/>; dispose the host to close the window. The window takes longer to
+/// open than anything else at the start, so <see cref="Open"/> may run while the world is being made
+/// on another thread (the input and the audio device need no window): it opens the window unseen,
+/// and <see cref="Run(World)"/> shows it.
 /// </remarks>
 public sealed class RaylibHost : IGameHost
 {
     private const double MaxFrameTime = 0.25;
 
     public readonly RaylibHostOptions options;
-    public readonly RaylibRenderer renderer;
-    public readonly RaylibInput input = new();
-    public readonly IAudioDevice audio;
+    private readonly Lazy<RaylibInput> keysAndPointer = new(() => new RaylibInput(), LazyThreadSafetyMode.ExecutionAndPublication);
+    private readonly Lazy<IAudioDevice> audioDevice;
+    private RaylibRenderer? opened;
+
+    /// <summary>The keyboard, mouse and gamepads, made on first use (the world made beside the opening window asks first).</summary>
+    public RaylibInput input => keysAndPointer.Value;
 
     IInputSource IGameHost.input => input;
-    IAudioDevice IGameHost.audio => audio;
+
+    /// <summary>The sound card (a headless device when muted), made on first use, from any one thread.</summary>
+    public IAudioDevice audio => audioDevice.Value;
+
+    /// <summary>The renderer of the open window.</summary>
+    public RaylibRenderer renderer => opened ?? throw new InvalidOperationException("the window is not open");
+
     private bool disposed;
 
     /// <summary>Frames drawn so far.</summary>
@@ -30,18 +42,34 @@ public sealed class RaylibHost : IGameHost
     public RaylibHost(RaylibHostOptions? options = null)
     {
         this.options = options ?? new RaylibHostOptions();
+        bool mute = this.options.mute;
+        audioDevice = new Lazy<IAudioDevice>(() => mute ? new HeadlessAudioDevice() : new RaylibAudioDevice(), LazyThreadSafetyMode.ExecutionAndPublication);
+    }
+
+    /// <summary>
+    /// Opens the window, hidden until <see cref="Run(World)"/> shows it (so a run that fails to start
+    /// never flashes one), and makes the renderer. Touches no world: it may run while one is being
+    /// made on another thread. Throws when no window can be opened.
+    /// </summary>
+    public void Open()
+    {
+        if (disposed) throw new ObjectDisposedException(nameof(RaylibHost));
+        if (opened != null) return;
+        // raylib goes on into OpenGL after failing to reach a display and crashes the process there
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("could not open a window: no display (DISPLAY is not set); --headless runs without one");
         FontSet.Prepare(); // the glyphs are rasterised while the window opens
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         RL.InitWindow(this.options.width, this.options.height, this.options.title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("could not open a window");
         RL.SetWindowMinSize(180, 320);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's Back key
         RL.SetTargetFPS(60);
-        StartupTimings.Mark("window open");
-        renderer = new RaylibRenderer();
-        audio = this.options.mute ? new HeadlessAudioDevice() : new RaylibAudioDevice();
-        StartupTimings.Mark("renderer and sound device ready");
+        StartupTimings.Mark("window open (unseen)");
+        opened = new RaylibRenderer();
+        StartupTimings.Mark("renderer ready (fonts, shaders)");
     }
 
     /// <summary>Runs the world until the window is closed or <paramref name="shouldStop"/> holds (asked after every step), then calls onClose.</summary>
@@ -55,6 +83,8 @@ public sealed class RaylibHost : IGameHost
     /// <summary>Runs the world until the window is closed or the options' stop condition holds, then calls onClose.</summary>
     public void Run(World world)
     {
+        Open();
+        if (RL.IsWindowState(ConfigFlags.HiddenWindow)) RL.ClearWindowState(ConfigFlags.HiddenWindow);
         double step = Time.fixedStep, accumulator = 0;
         int maxSteps = Math.Max(1, options.maxStepsPerFrame);
         bool stop = false;
@@ -119,8 +149,8 @@ public sealed class RaylibHost : IGameHost
     {
         if (disposed) return;
         disposed = true;
-        renderer.Dispose();
-        (audio as IDisposable)?.Dispose();
-        RL.CloseWindow();
+        opened?.Dispose();
+        if (audioDevice.IsValueCreated) (audioDevice.Value as IDisposable)?.Dispose();
+        if (opened != null) RL.CloseWindow();
     }
 }

@@ -7,7 +7,8 @@ namespace BeadBurst.Engine.Raylib;
 
 /// <summary>
 /// Executes the engine's sorted draw list in the raylib window: world commands through the camera,
-/// canvas commands in virtual pixels scaled by the canvas factor. Needs an open window.
+/// canvas commands in virtual pixels scaled by the canvas factor. Needs an open window. It may be
+/// made before any world exists: what went wrong making it goes to the log of the first world it draws.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -16,7 +17,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly SphereShader spheres = new();
     private readonly ClipStack clips = new();
     private readonly PolylineCache polylines = new();
-    private bool disposed;
+    private bool disposed, warned;
 
     /// <summary>How many engine textures are on the GPU right now.</summary>
     public int uploadedTextures => textures.count;
@@ -25,6 +26,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Render(DrawList list, CameraView view)
     {
+        if (!warned) LogStartWarnings();
+        textures.PaintAhead(list);
         // Mirrored sprites and the y flip turn some quads around; nothing here is a back face.
         Rlgl.DisableBackfaceCulling();
         RL.ClearBackground(view.background.ToRaylib());
@@ -47,6 +50,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         textures.EndFrame();
         polylines.EndFrame();
+    }
+
+    private void LogStartWarnings()
+    {
+        warned = true;
+        foreach (var warning in new[] { fonts.warning, spheres.warning })
+            if (warning != null) Debug.LogWarning(warning);
     }
 
     private void Draw(in DrawCommand c, PixelSpace space)

@@ -72,13 +72,16 @@ internal sealed class SphereShader : IDisposable
     private readonly int axisXLoc, axisYLoc, axisZLoc;
     public readonly bool valid;
 
+    /// <summary>What went wrong making the shader, for the log (null when nothing did).</summary>
+    public readonly string? warning;
+
     public SphereShader()
     {
         shader = RL.LoadShaderFromMemory(VertexCode, FragmentCode);
         valid = RL.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
         if (!valid)
         {
-            Debug.LogWarning("sphere shader did not compile; balls are drawn flat");
+            warning = "sphere shader did not compile; balls are drawn flat";
             return;
         }
         axisXLoc = RL.GetShaderLocation(shader, "axisX");

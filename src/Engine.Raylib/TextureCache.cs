@@ -13,6 +13,8 @@ internal sealed class TextureCache : IDisposable
 {
     private const int SweepInterval = 300;
     private readonly List<(WeakReference<Texture2D> source, GpuTexture gpu)> uploaded = new();
+    private readonly List<Texture2D> toPaint = new();
+    private Func<Texture2D, bool>? onCard;
     private int framesSinceSweep;
 
     public int count => uploaded.Count;
@@ -32,6 +34,12 @@ internal sealed class TextureCache : IDisposable
         ApplySampling(source, gpu);
         return gpu.texture;
     }
+
+    /// <summary>Paints the pictures a frame is about to upload side by side before it draws them (<see cref="Engine.PaintAhead"/>).</summary>
+    public void PaintAhead(DrawList list) => Engine.PaintAhead.Textures(list, toPaint, onCard ??= Holds);
+
+    /// <summary>Whether the card holds this texture's current pixels already.</summary>
+    private bool Holds(Texture2D t) => t.backendHandle is GpuTexture gpu && gpu.owner == this && gpu.version == t.version;
 
     /// <summary>Called once a frame: now and then frees the copies of collected textures.</summary>
     public void EndFrame()

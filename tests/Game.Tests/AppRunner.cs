@@ -12,7 +12,10 @@ public static class AppRunner
             .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, name)));
 
     /// <summary>Runs the program (under xvfb-run when asked) and returns its exit code and output.</summary>
-    public static (int code, string output) Run(bool underXvfb, params string[] args)
+    public static (int code, string output) Run(bool underXvfb, params string[] args) => RunWith(new Dictionary<string, string?>(), underXvfb, args);
+
+    /// <summary>The same with some environment variables set (an empty value unsets one).</summary>
+    public static (int code, string output) RunWith(IReadOnlyDictionary<string, string?> environment, bool underXvfb, params string[] args)
     {
         var psi = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
         {
@@ -26,6 +29,11 @@ public static class AppRunner
         }
         psi.ArgumentList.Add(AppDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var (name, value) in environment)
+        {
+            if (string.IsNullOrEmpty(value)) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
+        }
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

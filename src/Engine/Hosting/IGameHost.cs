@@ -18,6 +18,13 @@ public interface IGameHost : IDisposable
     IAudioDevice audio { get; }
 
     /// <summary>
+    /// Gets ready to run before the world exists (a window opens, unseen until <see cref="Run"/>).
+    /// It touches no world, so it may run while the world is being made on another thread;
+    /// <see cref="Run"/> does it when it was not done. A host with nothing to open does nothing.
+    /// </summary>
+    void Open() { }
+
+    /// <summary>
     /// Runs <paramref name="world"/> until <paramref name="shouldStop"/> holds (or the host itself ends,
     /// as a closed window does). With <paramref name="screenshotPath"/>, the last frame is written
     /// there as a PNG; a host that draws no pixels refuses one.
