@@ -9,13 +9,15 @@ namespace BeadBurst.Bench.Profile;
 /// and played N times first so every path is compiled at its final tier; after a line "measuring pid
 /// P" that tells the profiler when to attach, it is filled again and again, each time stepped for the
 /// frames asked (the table's 120 by default) in <see cref="MeasuredSteps"/>: the profile keeps the
-/// samples under it and leaves the fills out. Prints the median step time.
+/// samples under it and leaves the fills out. Prints the median step time. With <c>--level N</c> it
+/// plays a real level instead (<see cref="LevelProfile"/>).
 /// </summary>
 public static class ProfileCommand
 {
     public static int Run(string[] args)
     {
-        int warm = 2, fills = 30, frames = 120;
+        int warm = 2, fills = 30, frames = 120, runs = 10;
+        int? realLevel = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -23,9 +25,12 @@ public static class ProfileCommand
                 case "--warm": warm = int.Parse(args[++i]); break;
                 case "--frames": frames = int.Parse(args[++i]); break;
                 case "--fills": fills = int.Parse(args[++i]); break;
-                default: throw new ArgumentException($"unknown option {args[i]}; options: --warm N, --fills N, --frames N");
+                case "--level": realLevel = int.Parse(args[++i]); break;
+                case "--runs": runs = int.Parse(args[++i]); break;
+                default: throw new ArgumentException($"unknown option {args[i]}; options: --warm N, --fills N, --frames N, --level N, --runs N");
             }
         }
+        if (realLevel is int l) return LevelProfile.Run(l, warm, runs);
         using var level = new BenchLevel(120);
         for (int w = 0; w < warm; w++) WarmSteps(level.Fill(), 1200);
         Console.WriteLine($"measuring pid {Environment.ProcessId}");
