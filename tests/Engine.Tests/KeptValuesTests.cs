@@ -175,4 +175,93 @@ public class KeptValuesTests
         Assert.True(Vector2.Distance(expected, centre) < 1e-4f, $"{centre} vs {expected}");
         _ = world;
     }
+
+    /// <summary>Each way a change reaches the layout: anchors, sizes, positions, parents, activity, canvases, scalers, components, the screen.</summary>
+    public static TheoryData<string> LayoutChanges() => new()
+    {
+        "nothing", "anchors", "pivot", "size", "anchored position", "moved by its transform", "moved by a parent's transform",
+        "stretched offsets", "parent changed", "subtree switched off and on", "canvas switched off", "canvas disabled",
+        "scaler match", "scaler reference", "scaler constant mode", "scaler disabled", "screen resized",
+        "rectangle added to a plain object", "element destroyed", "second canvas made",
+    };
+
+    private static void Apply(string change, UIFixture f, RectTransform panel, RectTransform child, GameObject plain)
+    {
+        var scaler = f.canvas.GetComponent<CanvasScaler>()!;
+        switch (change)
+        {
+            case "nothing": break;
+            case "anchors": panel.SetAnchors(new Vector2(0.1f, 0.2f), new Vector2(0.6f, 0.9f)); break;
+            case "pivot": child.pivot = new Vector2(0f, 1f); break;
+            case "size": panel.sizeDelta = new Vector2(-40f, -10f); break;
+            case "anchored position": child.anchoredPosition = new Vector2(7f, -3f); break;
+            // odd amounts: the pass takes a move over as an anchored position and writes it back, which rounds
+            case "moved by its transform": child.transform.localPosition += new Vector3(11.37f, 5.91f, 0f); break;
+            case "moved by a parent's transform": panel.transform.localPosition += new Vector3(-4.13f, 9.77f, 0f); break;
+            case "stretched offsets": panel.offsetMin = new Vector2(12f, 30f); break;
+            case "parent changed": child.transform.SetParent(f.canvas.transform, false); break;
+            case "subtree switched off and on": panel.gameObject.SetActive(false); panel.gameObject.SetActive(true); break;
+            case "canvas switched off": f.canvas.gameObject.SetActive(false); break;
+            case "canvas disabled": f.canvas.enabled = false; break;
+            case "scaler match": scaler.matchWidthOrHeight = 1f; break;
+            case "scaler reference": scaler.referenceResolution = new Vector2(500f, 900f); break;
+            case "scaler constant mode": scaler.uiScaleMode = CanvasScaler.ScaleMode.ConstantPixelSize; scaler.scaleFactor = 2f; break;
+            case "scaler disabled": scaler.enabled = false; break;
+            case "screen resized": f.world.screen.width = 1500; break;
+            case "rectangle added to a plain object": UIFixture.Box(plain.transform, "late", new Vector2(3f, 4f), new Vector2(20f, 20f)); plain.AddComponent<RectTransform>(); break;
+            case "element destroyed": EngineObject.Destroy(panel.gameObject); f.world.Step(); break;
+            case "second canvas made": f.NewCanvas("second", 5).transform.SetParent(panel.transform, false); break;
+            default: throw new ArgumentException(change);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LayoutChanges))]
+    public void A_skipped_layout_pass_leaves_what_a_full_pass_gives_after_each_kind_of_change(string change)
+    {
+        var f = new UIFixture(1080, 2400);
+        var panel = UIFixture.Element(f.canvas.transform, "panel", Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-100f, -200f));
+        var child = UIFixture.Element(panel.transform, "child", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-290.3f, 20.7f), new Vector2(80f, 40f));
+        var plain = new GameObject("plain", panel.transform);
+        UIFixture.Box(plain.transform, "underPlain", new Vector2(5f, 5f), new Vector2(30f, 30f));
+        f.Steps(2);
+
+        Apply(change, f, panel, child, plain);
+        // the frame's passes, each skipped when nothing changed since the one before
+        f.world.ui.Raycast(Vector2.Zero);
+        var kept = Snapshot(f.world);
+        foreach (var rt in Elements(f.world)) Assert.Equal(rt.freshRect, rt.rect);
+
+        // a pass made to run gives nothing new
+        f.world.layoutVersion++;
+        f.world.ui.Raycast(Vector2.Zero);
+        Assert.Equal(kept, Snapshot(f.world));
+    }
+
+    [Fact]
+    public void The_layout_is_worked_out_again_only_after_a_change()
+    {
+        var f = new UIFixture();
+        var box = UIFixture.Box(f.canvas.transform, "box", Vector2.Zero, new Vector2(50f, 50f));
+        f.world.Step();
+        int passes = f.world.ui.layoutPasses;
+        f.world.Step();
+        f.world.ui.Raycast(Vector2.Zero);
+        Assert.Equal(passes, f.world.ui.layoutPasses);
+
+        box.transform.localPosition += Vector3.UnitX;
+        f.world.ui.Raycast(Vector2.Zero);
+        f.world.ui.Raycast(Vector2.Zero);
+        Assert.Equal(passes + 1, f.world.ui.layoutPasses);
+        // the same position again is no change
+        box.transform.localPosition = box.transform.localPosition;
+        f.world.ui.Raycast(Vector2.Zero);
+        Assert.Equal(passes + 1, f.world.ui.layoutPasses);
+    }
+
+    private static IEnumerable<RectTransform> Elements(World world)
+        => world.allComponents.OfType<RectTransform>().Where(r => !r.destroyed);
+
+    private static List<(string, Vector3, Vector2, Rect)> Snapshot(World world)
+        => Elements(world).Select(r => (r.gameObject.name, r.transform.localPosition, r.anchoredPosition, r.rect)).ToList();
 }
