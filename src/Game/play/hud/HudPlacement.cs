@@ -50,7 +50,7 @@ public static class HudPlacement
             foreach (var a in areas)
                 if (Overlap(r, a)) return true;
             foreach (var (a, b) in segments)
-                if (SegmentToRect(a, b, r) < PATH_HALF_WIDTH) return true;
+                if (!ClearlyApart(a, b, r) && SegmentToRect(a, b, r) < PATH_HALF_WIDTH) return true;
             return false;
         }
     }
@@ -144,6 +144,26 @@ public static class HudPlacement
     public static Rect At(Vector2 centre, Vector2 size) => new(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
 
     public static bool Overlap(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+
+    /// <summary>
+    /// True when the segment's distance from the rectangle (<see cref="SegmentToRect"/>) is surely at
+    /// least <see cref="PATH_HALF_WIDTH"/>: the segment lies wholly to one side of the rectangle, a
+    /// band's width and a margin away, and crosses neither line that the rectangle's edges running
+    /// that way lie on (only such an edge could cross it). The placement asks thousands of places,
+    /// and most segments of a path are far from most of them.
+    /// </summary>
+    public static bool ClearlyApart(Vector2 a, Vector2 b, Rect r)
+    {
+        const float reach = PATH_HALF_WIDTH + 0.01f;
+        if (r.x - MathF.Max(a.X, b.X) > reach || MathF.Min(a.X, b.X) - r.xMax > reach)
+            return !Straddles(a.Y, b.Y, r.y) && !Straddles(a.Y, b.Y, r.yMax);
+        if (r.y - MathF.Max(a.Y, b.Y) > reach || MathF.Min(a.Y, b.Y) - r.yMax > reach)
+            return !Straddles(a.X, b.X, r.x) && !Straddles(a.X, b.X, r.xMax);
+        return false;
+    }
+
+    /// <summary>The two ends lie on both sides of the line at <paramref name="at"/>, or one on it.</summary>
+    private static bool Straddles(float u, float v, float at) => MathF.Min(u, v) <= at && MathF.Max(u, v) >= at;
 
     /// <summary>Shortest distance between a segment and a rectangle (0 when they touch).</summary>
     public static float SegmentToRect(Vector2 a, Vector2 b, Rect r)
