@@ -152,18 +152,22 @@ public static class HudPlacement
     /// that way lie on (only such an edge could cross it). The placement asks thousands of places,
     /// and most segments of a path are far from most of them.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public static bool ClearlyApart(Vector2 a, Vector2 b, Rect r)
     {
         const float reach = PATH_HALF_WIDTH + 0.01f;
-        if (r.x - MathF.Max(a.X, b.X) > reach || MathF.Min(a.X, b.X) - r.xMax > reach)
-            return !Straddles(a.Y, b.Y, r.y) && !Straddles(a.Y, b.Y, r.yMax);
-        if (r.y - MathF.Max(a.Y, b.Y) > reach || MathF.Min(a.Y, b.Y) - r.yMax > reach)
-            return !Straddles(a.X, b.X, r.x) && !Straddles(a.X, b.X, r.xMax);
+        // below or above (most of a path lies below the HUD), else to the left or the right
+        float yLow = MathF.Min(a.Y, b.Y), yHigh = MathF.Max(a.Y, b.Y);
+        float xLow = MathF.Min(a.X, b.X), xHigh = MathF.Max(a.X, b.X);
+        if (r.y - yHigh > reach || yLow - r.yMax > reach)
+            return !Straddles(xLow, xHigh, r.x) && !Straddles(xLow, xHigh, r.xMax);
+        if (r.x - xHigh > reach || xLow - r.xMax > reach)
+            return !Straddles(yLow, yHigh, r.y) && !Straddles(yLow, yHigh, r.yMax);
         return false;
     }
 
-    /// <summary>The two ends lie on both sides of the line at <paramref name="at"/>, or one on it.</summary>
-    private static bool Straddles(float u, float v, float at) => MathF.Min(u, v) <= at && MathF.Max(u, v) >= at;
+    /// <summary>The span from <paramref name="low"/> to <paramref name="high"/> reaches the line at <paramref name="at"/>.</summary>
+    private static bool Straddles(float low, float high, float at) => low <= at && high >= at;
 
     /// <summary>Shortest distance between a segment and a rectangle (0 when they touch).</summary>
     public static float SegmentToRect(Vector2 a, Vector2 b, Rect r)
