@@ -6,8 +6,8 @@ namespace BeadBurst.Engine.Tests;
 /// <summary>
 /// What the engine keeps between asks instead of working it out again: whether an object is active
 /// upwards, a transform's local matrix, an object's rectangle, canvas, graphics and groups, the
-/// components that have an update. Each must answer as a fresh search or computation would, after
-/// every kind of change.
+/// components that have an update, the interface's layout between passes, the trigger contacts from
+/// pass to pass. Each must answer as a fresh search or computation would, after every kind of change.
 /// </summary>
 public class KeptValuesTests
 {
@@ -264,4 +264,88 @@ public class KeptValuesTests
 
     private static List<(string, Vector3, Vector2, Rect)> Snapshot(World world)
         => Elements(world).Select(r => (r.gameObject.name, r.transform.localPosition, r.anchoredPosition, r.rect)).ToList();
+
+    /// <summary>Writes every contact it hears, with the frame, as "enter A-B" / "exit A-B" (the lower name first).</summary>
+    private sealed class PairLog : Component
+    {
+        public List<string> log = null!;
+        protected internal override void OnTriggerEnter2D(Collider2D other) => Add("enter", other);
+        protected internal override void OnTriggerExit2D(Collider2D other) => Add("exit", other);
+        private void Add(string what, Collider2D other)
+        {
+            var (x, y) = string.CompareOrdinal(gameObject.name, other.gameObject.name) < 0 ? (gameObject.name, other.gameObject.name) : (other.gameObject.name, gameObject.name);
+            log.Add($"{Time.frameCount} {what} {x}-{y}");
+        }
+    }
+
+    [Fact]
+    public void The_kept_contacts_follow_fresh_sets_of_touching_pairs_frame_by_frame()
+    {
+        var world = new World();
+        var rng = new Random(5);
+        var heard = new List<string>();
+        var balls = new List<(GameObject go, CircleCollider2D col)>();
+        for (int i = 0; i < 24; i++)
+        {
+            var go = new GameObject($"b{i:00}");
+            go.transform.position = new Vector3(rng.NextSingle() * 6f, rng.NextSingle() * 6f, 0f);
+            var col = go.AddComponent(new CircleCollider2D { radius = 0.3f + rng.NextSingle() * 0.6f });
+            go.AddComponent(new PairLog { log = heard });
+            balls.Add((go, col));
+        }
+        // one big trigger over half the field, touching many balls for many frames at once
+        var area = new GameObject("area");
+        area.transform.position = new Vector3(1.5f, 3f, 0f);
+        area.AddComponent(new BoxCollider2D { size = new Vector2(3f, 6f) });
+        area.AddComponent(new PairLog { log = heard });
+
+        var touching = new HashSet<string>();
+        var objects = balls.Select(b => b.go).Append(area).ToDictionary(g => g.name);
+        for (int frame = 1; frame <= 300; frame++)
+        {
+            // what this frame's pass will see: the shapes as the last frame left them
+            var now = FreshPairs(balls, area);
+            var expected = new List<string>();
+            foreach (var p in touching.Except(now)) expected.AddRange(Hearers(p).Select(_ => $"{frame} exit {p}"));
+            foreach (var p in now.Except(touching)) expected.AddRange(Hearers(p).Select(_ => $"{frame} enter {p}"));
+            touching = now;
+            heard.Clear();
+            world.Step();
+            Assert.Equal(expected.Order(StringComparer.Ordinal), heard.Order(StringComparer.Ordinal));
+            Assert.Equal(touching.Count, world.physics.contactCount);
+
+            // moves, and now and then a collider switched off or on, an object hidden or shown, one destroyed
+            foreach (var (go, _) in balls.Where(b => !b.go.destroyed))
+                go.transform.position += new Vector3(rng.NextSingle() - 0.5f, rng.NextSingle() - 0.5f, 0f) * 0.4f;
+            var (pick, col) = balls[rng.Next(balls.Count)];
+            if (pick.destroyed) continue;
+            switch (rng.Next(12))
+            {
+                case 0: col.enabled = !col.enabled; break;
+                case 1: pick.SetActive(!pick.activeSelf); break;
+                case 2 when frame > 100: EngineObject.Destroy(pick); break;
+            }
+        }
+        Assert.Contains(balls, b => b.go.destroyed);
+
+        // the sides of a pair that hear its event: those alive and active
+        IEnumerable<GameObject> Hearers(string pair)
+            => pair.Split('-').Select(n => objects[n]).Where(g => !g.destroyed && g.activeInHierarchy);
+    }
+
+    /// <summary>Every pair of live, enabled colliders on active objects whose shapes overlap, as "A-B".</summary>
+    private static HashSet<string> FreshPairs(List<(GameObject go, CircleCollider2D col)> balls, GameObject area)
+    {
+        var live = balls.Where(b => !b.go.destroyed && b.col.isActiveAndEnabled).Select(b => (b.go.name, shape: b.col.ComputeShape())).ToList();
+        live.Add((area.name, area.GetComponent<BoxCollider2D>()!.ComputeShape()));
+        var pairs = new HashSet<string>();
+        for (int i = 0; i < live.Count; i++)
+            for (int j = i + 1; j < live.Count; j++)
+                if (live[i].shape.Overlaps(live[j].shape))
+                {
+                    var (x, y) = string.CompareOrdinal(live[i].name, live[j].name) < 0 ? (live[i].name, live[j].name) : (live[j].name, live[i].name);
+                    pairs.Add($"{x}-{y}");
+                }
+        return pairs;
+    }
 }
