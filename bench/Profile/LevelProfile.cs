@@ -14,6 +14,34 @@ namespace BeadBurst.Bench.Profile;
 /// </summary>
 public static class LevelProfile
 {
+    /// <summary>Plays the level once and prints the digest of every frame's draw list.</summary>
+    public static int Digest(int level)
+    {
+        Debug.console = false;
+        var data = Directory.CreateTempSubdirectory("bb-profile-level-").FullName;
+        try
+        {
+            using var session = new GameSession(new SessionOptions { level = level, autoplay = true, music = false, dataFolder = data });
+            var host = new HeadlessHost(session.input);
+            var world = session.Start(host);
+            world.screen.width = host.screenSize.width;
+            world.screen.height = host.screenSize.height;
+            using var digest = new DrawDigest();
+            while (!RunStats.Of(world).levelEnded && world.clock.frameCount < 200_000)
+            {
+                world.Step();
+                world.Render(digest);
+            }
+            Console.WriteLine($"draw lists of level {level}: {world.clock.frameCount} frames, {digest.commands} commands, SHA-256 {digest.Hex()}");
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); }
+            catch (IOException) { }
+        }
+    }
+
     public static int Run(int level, int warm, int runs)
     {
         Debug.console = false;
