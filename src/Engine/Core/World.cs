@@ -485,6 +485,12 @@ public sealed class World
         return null;
     }
 
+    /// <summary>Every live component of type T on an active object, in creation order (a plain loop: the built-in player asks every frame).</summary>
     public List<T> FindObjectsOfType<T>() where T : Component
-        => components.OfType<T>().Where(c => !c.destroyed && c.gameObject.activeInHierarchy).ToList();
+    {
+        var found = new List<T>();
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && !t.destroyed && t.gameObject.activeInHierarchy) found.Add(t);
+        return found;
+    }
 }
