@@ -1,23 +1,38 @@
 #!/usr/bin/env bash
 # Samples the bench's steady play frames (simulation only) with perf and prints where the time goes.
 #
-#   tools/profile-frame.sh [OUT.data] [FILLS]
+#   tools/profile-frame.sh [--level N [--runs R]] [OUT.data] [FILLS]
 #
 # Builds the bench, starts `bench -- profile` (FILLS fills of the play field, 1,200 frames (20 s of play) after
 # every fill, as the table measures), attaches `perf record -g` when the warm-up is over, then prints
 # the functions by time including callees and by self time, counting only samples inside the
 # measured frames (not the fills between them). Every sample's named stack is kept in
 # OUT.data.stacks.txt. Needs perf (linux-perf).
+# With --level N it profiles the real level N instead, played to its end by the built-in player R
+# times (10 by default) and drawn every frame, as a headless run plays it; start-up is left out.
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
+level="" runs=10
+while [[ "${1:-}" == --* ]]; do
+  case "$1" in
+    --level) level="$2"; shift 2 ;;
+    --runs) runs="$2"; shift 2 ;;
+    *) echo "profile-frame: unknown option $1" >&2; exit 2 ;;
+  esac
+done
 data="${1:-/tmp/beadburst-frame.perf.data}"
 fills="${2:-20}"
+if [[ -n "$level" ]]; then
+  mode=(profile --level "$level" --runs "$runs"); filter='LevelProfile::MeasuredFrames'; done_line='^simulation'
+else
+  mode=(profile --fills "$fills" --frames 1200); filter='ProfileCommand::MeasuredSteps'; done_line='^simulation'
+fi
 dotnet build -c Release "$root/bench" -v quiet -nologo >/dev/null
 log="$(mktemp)"
 trap 'rm -f "$log"' EXIT
 # perf maps for the JIT's code, and code that is not mapped twice so perf can name it
 DOTNET_PerfMapEnabled=1 DOTNET_EnableWriteXorExecute=0 \
-  dotnet "$root/bench/bin/Release/net10.0/Bench.dll" profile --fills "$fills" --frames 1200 >"$log" 2>&1 &
+  dotnet "$root/bench/bin/Release/net10.0/Bench.dll" "${mode[@]}" >"$log" 2>&1 &
 bench=$!
 until grep -q '^measuring pid' "$log"; do
   kill -0 "$bench" 2>/dev/null || { cat "$log"; exit 1; }
@@ -25,7 +40,7 @@ until grep -q '^measuring pid' "$log"; do
 done
 perf record -F 4000 -g -p "$bench" -o "$data" >/dev/null 2>&1 &
 perf_pid=$!
-until grep -q '^simulation' "$log"; do
+until grep -q "$done_line" "$log"; do
   kill -0 "$bench" 2>/dev/null || break
   sleep 0.2
 done
@@ -39,7 +54,7 @@ grep 'simulation' "$log"
 [[ -f "$map" ]] || cp "$data.map" "$map" 2>/dev/null || true
 perf script -i "$data" -F ip,sym >"$data.stacks.txt" 2>/dev/null
 echo "stacks with names: $data.stacks.txt"
-python3 - "$data.stacks.txt" <<'PY'
+python3 - "$data.stacks.txt" "$filter" <<'PY'
 import collections, re, sys
 
 def name(frame):
@@ -56,7 +71,7 @@ for line in open(sys.argv[1]):
     else:
         cur.append(name(parts[1]) if len(parts) > 1 else parts[0])
 if cur: samples.append(cur)
-measured = [s[:s.index('ProfileCommand::MeasuredSteps')] for s in samples if 'ProfileCommand::MeasuredSteps' in s]
+measured = [s[:s.index(sys.argv[2])] for s in samples if sys.argv[2] in s]
 n = max(1, len(measured))
 inclusive = collections.Counter(f for s in measured for f in set(s))
 own = collections.Counter(s[0] for s in measured if s)

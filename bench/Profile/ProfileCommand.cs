@@ -9,13 +9,17 @@ namespace BeadBurst.Bench.Profile;
 /// and played N times first so every path is compiled at its final tier; after a line "measuring pid
 /// P" that tells the profiler when to attach, it is filled again and again, each time stepped for the
 /// frames asked (the table's 120 by default) in <see cref="MeasuredSteps"/>: the profile keeps the
-/// samples under it and leaves the fills out. Prints the median step time.
+/// samples under it and leaves the fills out. Prints the median step time. With <c>--level N</c> it
+/// plays a real level instead (<see cref="LevelProfile"/>); <c>--draw-digest</c> then prints a digest of
+/// every frame's draw list instead of timing (<see cref="DrawDigest"/>).
 /// </summary>
 public static class ProfileCommand
 {
     public static int Run(string[] args)
     {
-        int warm = 2, fills = 30, frames = 120;
+        int warm = 2, fills = 30, frames = 120, runs = 10;
+        int? realLevel = null;
+        bool digest = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -23,9 +27,13 @@ public static class ProfileCommand
                 case "--warm": warm = int.Parse(args[++i]); break;
                 case "--frames": frames = int.Parse(args[++i]); break;
                 case "--fills": fills = int.Parse(args[++i]); break;
-                default: throw new ArgumentException($"unknown option {args[i]}; options: --warm N, --fills N, --frames N");
+                case "--level": realLevel = int.Parse(args[++i]); break;
+                case "--runs": runs = int.Parse(args[++i]); break;
+                case "--draw-digest": digest = true; break;
+                default: throw new ArgumentException($"unknown option {args[i]}; options: --warm N, --fills N, --frames N, --level N, --runs N, --draw-digest");
             }
         }
+        if (realLevel is int l) return digest ? LevelProfile.Digest(l) : LevelProfile.Run(l, warm, runs);
         using var level = new BenchLevel(120);
         for (int w = 0; w < warm; w++) WarmSteps(level.Fill(), 1200);
         Console.WriteLine($"measuring pid {Environment.ProcessId}");

@@ -30,6 +30,38 @@ public class DrawListTests
         Assert.Equal(expected, list.items.Select(c => (int)c.a.X).ToList());
     }
 
+    /// <summary>
+    /// A run in order at the end (the canvases) is left where it lies when everything before it sorts
+    /// below it: lists ending in such a run, in one that belongs lower down, wholly in order, tiny.
+    /// </summary>
+    [Theory]
+    [InlineData(200, 60, false)]
+    [InlineData(200, 60, true)]
+    [InlineData(0, 50, false)]
+    [InlineData(1, 0, false)]
+    [InlineData(0, 0, false)]
+    [InlineData(2, 1, true)]
+    public void A_list_ending_in_order_sorts_as_any_other(int shuffled, int inOrder, bool runBelongsLower)
+    {
+        var rng = new Random(11);
+        var list = new DrawList();
+        var added = new List<(DrawSpace space, int layer, int order, float depth, int n)>();
+        void Add(DrawSpace space, int layer, int order, float depth)
+        {
+            (list.space, list.layer, list.order, list.depth) = (space, layer, order, depth);
+            list.Circle(new Vector2(added.Count, 0), 1, Color.white);
+            added.Add((space, layer, order, depth, added.Count));
+        }
+        for (int n = 0; n < shuffled; n++) Add(DrawSpace.World, rng.Next(-3, 4), rng.Next(-3, 4), rng.Next(3));
+        for (int n = 0; n < inOrder; n++)
+            if (runBelongsLower) Add(DrawSpace.World, -10, n / 7, 0f);
+            else Add(DrawSpace.Screen, 0, n / 7, 0f);
+        list.Sort();
+        var expected = added.OrderBy(a => (int)a.space).ThenBy(a => a.layer).ThenBy(a => a.order)
+            .ThenByDescending(a => a.depth).ThenBy(a => a.n).Select(a => a.n).ToList();
+        Assert.Equal(expected, list.items.Select(c => (int)c.a.X).ToList());
+    }
+
     [Fact]
     public void A_cleared_list_starts_again_from_nothing()
     {

@@ -119,4 +119,27 @@ public class ObjectTests
         Assert.Equal(new Vector3(3.07f, 3.93f, 0), b.transform.Find("shadow")!.position);
         world.Step();
     }
+
+    private sealed class Other : Component { }
+
+    [Fact]
+    public void Finding_components_by_type_gives_the_live_ones_on_active_objects_in_creation_order()
+    {
+        var world = new World();
+        var a = new GameObject("a").AddComponent<Marker>();
+        _ = new GameObject("o").AddComponent<Other>();
+        var hidden = new GameObject("h");
+        var underHidden = new GameObject("u", hidden.transform).AddComponent<Marker>();
+        var b = new GameObject("b").AddComponent<Marker>();
+        var gone = new GameObject("g").AddComponent<Marker>();
+        var c = a.gameObject.AddComponent<Marker>();
+        hidden.SetActive(false);
+        EngineObject.Destroy(gone);
+        world.Step();
+        Assert.Equal(new[] { a, b, c }, world.FindObjectsOfType<Marker>());
+        Assert.Same(a, world.FindObjectOfType<Marker>());
+        hidden.SetActive(true);
+        Assert.Equal(new[] { a, underHidden, b, c }, EngineObject.FindObjectsOfType<Marker>());
+        Assert.Empty(world.FindObjectsOfType<Camera>());
+    }
 }

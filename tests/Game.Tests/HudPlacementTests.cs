@@ -73,6 +73,34 @@ public class HudPlacementTests
         Assert.True(MathF.Abs(moved.center.X - x) >= HudLayout.score.size.X / 2f + HudPlacement.PATH_HALF_WIDTH - 0.01f, moved.ToString());
     }
 
+    /// <summary>
+    /// The placement leaves segments far to one side of a place out of the distance test: on every
+    /// level, places of every element's size all over the band the HUD may take are hit exactly when
+    /// the distance test of every segment says so.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LevelContentTests.LevelFiles), MemberType = typeof(LevelContentTests))]
+    public void A_place_is_hit_exactly_when_some_segment_comes_within_a_band_of_it(string file)
+    {
+        float top = TopFor(13f / 6f);
+        var obstacles = ObstaclesOf(LevelContentTests.Load(file)).Above(top - HudPlacement.MAX_DROP - 1f);
+        foreach (var slot in HudLayout.all)
+        for (float x = -3.6f; x <= 3.6f; x += 0.21f)
+        for (float y = top - HudPlacement.MAX_DROP - slot.size.Y; y <= top; y += 0.17f)
+        {
+            var r = HudPlacement.At(new Vector2(x, y), slot.size);
+            bool everySegment = obstacles.areas.Any(a => HudPlacement.Overlap(r, a))
+                                || obstacles.segments.Any(s => HudPlacement.SegmentToRect(s.a, s.b, r) < HudPlacement.PATH_HALF_WIDTH);
+            Assert.True(everySegment == obstacles.Hits(r), $"{file}: {slot.name} at {r}");
+        }
+        // the quick answer is only ever "far enough"
+        foreach (var (a, b) in obstacles.segments)
+        {
+            var r = HudPlacement.At(new Vector2(0f, top - 1f), new Vector2(1.2f, 0.5f));
+            if (HudPlacement.ClearlyApart(a, b, r)) Assert.True(HudPlacement.SegmentToRect(a, b, r) >= HudPlacement.PATH_HALF_WIDTH, $"{file}: {a}–{b}");
+        }
+    }
+
     private static float Distance(Vector2 p, Vector2[] line)
     {
         float best = float.MaxValue;

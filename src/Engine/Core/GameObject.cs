@@ -93,6 +93,9 @@ public sealed class GameObject : EngineObject
     private Canvas? canvasCache;
     private int rectsAttached, canvasesAttached;
 
+    /// <summary>True once a <see cref="RectTransform"/> was ever attached: a move of the object may then change the interface's layout.</summary>
+    internal bool hadRect => rectsAttached != 0;
+
     // How many graphics, clippers and canvas groups were ever attached: the interface's passes look
     // for them on every element, and most elements never had one.
     internal int graphicsAttached, clippersAttached;

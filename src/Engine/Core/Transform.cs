@@ -55,6 +55,8 @@ public sealed class Transform
             localPos = value;
             localMatrixStale = true;
             MarkStale(Stale.Matrix);
+            // an interface element's position is an input of the layout (an external move is taken over)
+            if (gameObject.hadRect) gameObject.world.layoutVersion++;
         }
     }
 

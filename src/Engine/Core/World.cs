@@ -73,6 +73,19 @@ public sealed class World
     /// <summary>Counts the changes of any object's active flag or parent (<see cref="GameObject.activeInHierarchy"/> keeps its answer until then).</summary>
     internal int hierarchyVersion;
 
+    /// <summary>
+    /// Counts the changes of what the interface's layout is worked out from besides the hierarchy,
+    /// the components made and destroyed and the screen: an element's anchors, pivot, size or
+    /// position, a canvas switched on or off, a canvas scaler's settings (see <see cref="UISystem"/>).
+    /// </summary>
+    internal int layoutVersion;
+
+    /// <summary>Components made since the world began.</summary>
+    internal long componentsMade => nextComponentIndex;
+
+    /// <summary>Objects and components destroyed since the world began.</summary>
+    internal long destroyed => destroyedCount;
+
     /// <summary>What the frame loop is doing right now; useful in tests of the frame order.</summary>
     public FramePhase phase { get; private set; } = FramePhase.Idle;
 
@@ -472,6 +485,12 @@ public sealed class World
         return null;
     }
 
+    /// <summary>Every live component of type T on an active object, in creation order (a plain loop: the built-in player asks every frame).</summary>
     public List<T> FindObjectsOfType<T>() where T : Component
-        => components.OfType<T>().Where(c => !c.destroyed && c.gameObject.activeInHierarchy).ToList();
+    {
+        var found = new List<T>();
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && !t.destroyed && t.gameObject.activeInHierarchy) found.Add(t);
+        return found;
+    }
 }

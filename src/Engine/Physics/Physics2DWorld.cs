@@ -31,8 +31,15 @@ public sealed class Physics2DWorld
     private List<ColliderShape> activeShapes = new(), lastShapes = new();
     private List<PassState> activeStates = new(), lastStates = new();
     private bool[] memberFlags = new bool[64];
-    private Dictionary<long, Contact> contacts = new();
-    private Dictionary<long, Contact> nextContacts = new();
+    /// <summary>
+    /// The touching pairs of the last pass and those found so far in this one, in one table: a pair
+    /// that goes on touching is looked up once a pass instead of being made afresh and looked up in
+    /// the last pass's set and this one's. The pairs of the last pass that were not found again are
+    /// dropped when the pass ends (<see cref="parted"/>).
+    /// </summary>
+    private readonly Dictionary<long, Contact> contacts = new();
+    private readonly List<long> parted = new();
+    private bool stepping;
     private readonly List<PairEvent> events = new();
     private readonly List<IColliderChain> chainSources = new();
     private readonly ColliderChains chains = new();
@@ -45,7 +52,8 @@ public sealed class Physics2DWorld
     /// <summary>Broad-phase cell size in world units; 0 picks one from the colliders' sizes each frame.</summary>
     public float cellSize;
 
-    private Dictionary<long, Contact>? contactsFound;
+    /// <summary>Where a search outside the pass puts the pairs it finds (the broad phase's check); null in the pass.</summary>
+    private Dictionary<long, Contact>? probe;
     private readonly Action<int, int> addIfTouching;
     private readonly List<Component> listeners = new();
 
@@ -55,7 +63,12 @@ public sealed class Physics2DWorld
         addIfTouching = AddIfTouching;
     }
 
-    private readonly record struct Contact(Collider2D a, Collider2D b);
+    /// <summary>A touching pair (lower id first): found touching at pass <c>found</c>, and before that at <c>foundBefore</c>.</summary>
+    private struct Contact
+    {
+        public Collider2D a, b;
+        public int found, foundBefore;
+    }
 
     /// <summary>What a contact test needs of a collider as it stood at a pass.</summary>
     private readonly record struct PassState(int layer, bool isTrigger);
@@ -64,7 +77,16 @@ public sealed class Physics2DWorld
     private readonly record struct PairEvent(long key, Collider2D a, Collider2D b);
 
     public int colliderCount => colliders.Count;
-    public int contactCount => contacts.Count;
+    /// <summary>The touching pairs of the last pass that ended.</summary>
+    public int contactCount => stepping ? CountLastPass() : contacts.Count;
+
+    private int CountLastPass()
+    {
+        int n = 0;
+        foreach (var c in contacts.Values)
+            if (WasContact(c)) n++;
+        return n;
+    }
 
     /// <summary>What the last step took (contacts, callbacks and body moves), in <see cref="System.Diagnostics.Stopwatch"/> ticks: for measuring.</summary>
     public long lastStepTicks { get; private set; }
@@ -95,14 +117,21 @@ public sealed class Physics2DWorld
     {
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         pass++;
-        chains.Refresh(chainSources);
-        GatherActive();
-        FindContacts(nextContacts);
-        AddLinkedContacts(nextContacts);
-        RaiseExits();
-        RaiseEnters();
-        (contacts, nextContacts) = (nextContacts, contacts);
-        nextContacts.Clear();
+        stepping = true;
+        try
+        {
+            chains.Refresh(chainSources);
+            GatherActive();
+            FindContacts(null);
+            AddLinkedContacts();
+            RaiseExits();
+            RaiseEnters();
+        }
+        finally
+        {
+            DropParted();
+            stepping = false;
+        }
         MoveBodies(deltaTime);
         lastStepTicks = System.Diagnostics.Stopwatch.GetTimestamp() - started;
     }
@@ -138,12 +167,13 @@ public sealed class Physics2DWorld
         }
     }
 
-    private void FindContacts(Dictionary<long, Contact> found)
+    /// <summary>The broad phase's pairs that touch: contacts of this pass, or into <paramref name="into"/> when given.</summary>
+    private void FindContacts(Dictionary<long, Contact>? into)
     {
-        contactsFound = found;
+        probe = into;
         var members = chains.memberCount > 0 ? memberFlags.AsSpan(0, activeColliders.Count) : default;
         grid.FindPairs(CollectionsMarshal.AsSpan(activeShapes), members, cellSize, addIfTouching);
-        contactsFound = null;
+        probe = null;
     }
 
     /// <summary>The broad phase's callback (made once): records the pair when the shapes really touch.</summary>
@@ -152,20 +182,41 @@ public sealed class Physics2DWorld
         var a = activeColliders[i];
         var b = activeColliders[j];
         if (!CanTouch(a, b) || !activeShapes[i].Overlaps(activeShapes[j])) return;
-        Record(contactsFound!, a, b);
+        if (probe != null) probe[Event(a, b).key] = new Contact { a = a, b = b };
+        else Record(a, b);
     }
 
     /// <summary>Each link of two members taking part in this pass that touch now is a contact.</summary>
-    private void AddLinkedContacts(Dictionary<long, Contact> found)
+    private void AddLinkedContacts()
     {
         foreach (var (a, b) in chains.links)
-            if (IsMemberPair(a, b) && TouchingNow(a, b)) Record(found, a, b);
+            if (IsMemberPair(a, b) && TouchingNow(a, b)) Record(a, b);
     }
 
-    private static void Record(Dictionary<long, Contact> found, Collider2D a, Collider2D b)
+    /// <summary>The pair touches at this pass.</summary>
+    private void Record(Collider2D a, Collider2D b)
     {
         if (a.id > b.id) (a, b) = (b, a);
-        found[PairKey(a, b)] = new Contact(a, b);
+        ref var c = ref CollectionsMarshal.GetValueRefOrAddDefault(contacts, PairKey(a, b), out bool known);
+        if (!known) c = new Contact { a = a, b = b, found = pass, foundBefore = int.MinValue };
+        else if (c.found != pass)
+        {
+            c.foundBefore = c.found;
+            c.found = pass;
+        }
+    }
+
+    /// <summary>The pair was a contact when the last pass ended.</summary>
+    private bool WasContact(in Contact c) => (c.found == pass ? c.foundBefore : c.found) == pass - 1;
+
+    private bool WasContact(long key) => contacts.TryGetValue(key, out var c) && WasContact(c);
+
+    /// <summary>The pairs of the last pass not found again leave the table as the pass ends.</summary>
+    private void DropParted()
+    {
+        foreach (var key in parted)
+            if (contacts.TryGetValue(key, out var c) && c.found != pass) contacts.Remove(key);
+        parted.Clear();
     }
 
     /// <summary>The same pairs as the broad phase finds, by testing every pair (for checking the grid).</summary>
@@ -218,9 +269,11 @@ public sealed class Physics2DWorld
     /// Whether the pair touched at the last pass: a contact then, or two members not watched then
     /// whose shapes overlapped (judged from the shapes and layers as they stood at that pass).
     /// </summary>
-    private bool TouchedAtLastPass(long key, Collider2D a, Collider2D b)
+    private bool TouchedAtLastPass(long key, Collider2D a, Collider2D b) => WasContact(key) || TouchedUnwatched(a, b);
+
+    /// <summary>Two members not watched at the last pass whose shapes overlapped then.</summary>
+    private bool TouchedUnwatched(Collider2D a, Collider2D b)
     {
-        if (contacts.ContainsKey(key)) return true;
         if (!LastPass(a, out int i, out bool memberA) || !LastPass(b, out int j, out bool memberB)) return false;
         if (!memberA || !memberB || a.gameObject == b.gameObject) return false;
         var (sa, sb) = (lastStates[i], lastStates[j]);
@@ -244,18 +297,22 @@ public sealed class Physics2DWorld
     {
         events.Clear();
         foreach (var (k, c) in contacts)
-            if (!nextContacts.ContainsKey(k)) events.Add(new PairEvent(k, c.a, c.b));
+        {
+            if (c.found == pass || !WasContact(c)) continue;
+            events.Add(new PairEvent(k, c.a, c.b));
+            parted.Add(k);
+        }
         // a link new since the chains were last asked may join two members that touched unwatched
         foreach (var (a, b) in chains.formed)
-            if (IsMemberPair(a, b) && Event(a, b) is var e && !contacts.ContainsKey(e.key) && IsExit(e)) events.Add(e);
+            if (IsMemberPair(a, b) && Event(a, b) is var e && !WasContact(e.key) && IsExit(e)) events.Add(e);
         Raise(enter: false);
     }
 
     private void RaiseEnters()
     {
         events.Clear();
-        foreach (var (k, c) in nextContacts)
-            if (!TouchedAtLastPass(k, c.a, c.b)) events.Add(new PairEvent(k, c.a, c.b));
+        foreach (var (k, c) in contacts)
+            if (c.found == pass && !WasContact(c) && !TouchedUnwatched(c.a, c.b)) events.Add(new PairEvent(k, c.a, c.b));
         Raise(enter: true);
     }
 
@@ -294,7 +351,7 @@ public sealed class Physics2DWorld
         foreach (var (a, b) in chains.formed)
         {
             if (!IsMemberPair(a, b)) continue;
-            if (TouchingNow(a, b)) Record(nextContacts, a, b);
+            if (TouchingNow(a, b)) Record(a, b);
             var e = Event(a, b);
             if (e.key > current && (entering ? IsEnter(e) : IsExit(e))) InsertWaiting(e);
         }

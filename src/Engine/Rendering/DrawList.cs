@@ -63,7 +63,20 @@ public sealed class DrawList : IReadOnlyList<DrawCommand>
     }
 
     /// <summary>Sorts by space (world first), layer, order, depth (farther first) and then insertion.</summary>
-    public void Sort() => keys.AsSpan(0, count).Sort();
+    public void Sort()
+    {
+        var all = keys.AsSpan(0, count);
+        // What was added last is mostly in order already (the canvases come last, each after the one
+        // below it): only what comes before that run is sorted, and the run is left where it is when
+        // the sorted part ends below it. The keys differ one from another, so this is the one order.
+        int run = all.Length - 1;
+        while (run > 0 && all[run - 1] < all[run]) run--;
+        if (run <= 0) return;
+        var before = all[..run];
+        before.Sort();
+        if (before[^1] < all[run]) return;
+        all.Sort();
+    }
 
     private const int IndexBits = 31;
 

@@ -12,11 +12,32 @@ public sealed class CanvasScaler : Component
 {
     public enum ScaleMode { ConstantPixelSize, ScaleWithScreenSize }
 
-    public ScaleMode uiScaleMode = ScaleMode.ScaleWithScreenSize;
-    public Vector2 referenceResolution = new(720f, 1280f);
-    public float matchWidthOrHeight;
+    private ScaleMode mode = ScaleMode.ScaleWithScreenSize;
+    private Vector2 reference = new(720f, 1280f);
+    private float match;
+    private float constantFactor = 1f;
+
+    // Each setting is an input of the canvas's layout: a change lets the next layout pass run.
+    public ScaleMode uiScaleMode { get => mode; set => Set(ref mode, value); }
+    public Vector2 referenceResolution { get => reference; set => Set(ref reference, value); }
+    public float matchWidthOrHeight { get => match; set => Set(ref match, value); }
     /// <summary>The factor used in <see cref="ScaleMode.ConstantPixelSize"/>.</summary>
-    public float scaleFactor = 1f;
+    public float scaleFactor { get => constantFactor; set => Set(ref constantFactor, value); }
+
+    private void Set<T>(ref T field, T value)
+    {
+        field = value;
+        Changed();
+    }
+
+    private void Changed()
+    {
+        if (gameObject != null) gameObject.world.layoutVersion++;
+    }
+
+    protected internal override void OnEnable() => Changed();
+
+    protected internal override void OnDisable() => Changed();
 
     // The last blend and what it was worked out from: every rectangle of the canvas asks for the
     // scale, and a logarithm and a power for each would cost more than the layout they serve.
@@ -25,8 +46,8 @@ public sealed class CanvasScaler : Component
     public float ScaleFor(int screenWidth, int screenHeight)
     {
         if (uiScaleMode == ScaleMode.ConstantPixelSize) return scaleFactor > 0 ? scaleFactor : 1f;
-        if (lastBlend is var (w, h, reference, match, scale) && w == screenWidth && h == screenHeight
-            && reference.Equals(referenceResolution) && BitConverter.SingleToInt32Bits(match) == BitConverter.SingleToInt32Bits(matchWidthOrHeight))
+        if (lastBlend is var (w, h, lastReference, lastMatch, scale) && w == screenWidth && h == screenHeight
+            && lastReference.Equals(referenceResolution) && BitConverter.SingleToInt32Bits(lastMatch) == BitConverter.SingleToInt32Bits(matchWidthOrHeight))
             return scale;
         float made = ScaleWithScreenSize(new Vector2(screenWidth, screenHeight), referenceResolution, matchWidthOrHeight);
         lastBlend = (screenWidth, screenHeight, referenceResolution, matchWidthOrHeight, made);

@@ -66,7 +66,15 @@ public sealed class RectTransform : Component
     public Vector3 localScale { get => transform.localScale; set => transform.localScale = value; }
 
     /// <summary>The element's rectangle in its own space (the pivot is the origin).</summary>
-    public Rect rect => RectFor(ParentRect());
+    public Rect rect => gameObject.world.ui.IsLaidOut(laidOutIn) ? laidOutRect : freshRect;
+
+    /// <summary>The rectangle worked out from the anchors, the size and the parent's rectangle now.</summary>
+    internal Rect freshRect => RectFor(ParentRect());
+
+    // The rectangle the last layout pass that reached this element worked out, and that pass's number:
+    // the answer while nothing the layout depends on changed since the pass (UISystem.IsLaidOut).
+    private Rect laidOutRect;
+    private int laidOutIn;
 
     /// <summary>Anchors that fill the parent, no inset.</summary>
     public void SetStretch()
@@ -164,11 +172,20 @@ public sealed class RectTransform : Component
         return RectFor(parentRect);
     }
 
+    /// <summary><see cref="Sync"/> as a layout pass does it: the rectangle is kept as the pass's answer.</summary>
+    internal Rect SyncInPass(Rect parentRect, int pass)
+    {
+        laidOutRect = Sync(parentRect);
+        laidOutIn = pass;
+        return laidOutRect;
+    }
+
     private void Change(Action apply)
     {
         PullExternalMove();
         apply();
         Push(ParentRect());
+        gameObject.world.layoutVersion++;
     }
 
     private void PullExternalMove()

@@ -97,23 +97,57 @@ public sealed class UISystem
         if (canvases.Contains(canvas)) return;
         canvas.registration = nextRegistration++;
         canvases.Add(canvas);
+        world.layoutVersion++;
     }
 
-    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        canvases.Remove(canvas);
+        world.layoutVersion++;
+    }
 
-    /// <summary>Brings every element's local position up to date with its parent's rectangle.</summary>
+    /// <summary>
+    /// Brings every element's local position up to date with its parent's rectangle. A pass changes
+    /// nothing when nothing it reads changed since the last one ended, so it is skipped then: the
+    /// frame's pointer, aim and drawing passes lay the interface out once between two changes.
+    /// </summary>
     private IReadOnlyList<Canvas> SyncLayout()
     {
         var ordered = SortCanvases();
-        foreach (var c in ordered) SyncTree(c.transform, default);
+        if (laidOut == Inputs()) return ordered;
+        laidOut = null;
+        pass++;
+        foreach (var c in ordered) SyncTree(c.transform, default, pass);
+        // the pass's own moves count among the changes: the next pass compares with what it left
+        laidOut = Inputs();
         return ordered;
     }
 
-    private static void SyncTree(Transform t, Rect parentRect)
+    private static void SyncTree(Transform t, Rect parentRect, int pass)
     {
         var rt = t.gameObject.uiRect;
-        var own = rt != null ? rt.Sync(parentRect) : default;
+        var own = rt != null ? rt.SyncInPass(parentRect, pass) : default;
         var children = t.childList;
-        for (int i = 0; i < children.Count; i++) SyncTree(children[i], own);
+        for (int i = 0; i < children.Count; i++) SyncTree(children[i], own, pass);
     }
+
+    /// <summary>
+    /// Everything a layout pass reads, as counts of changes: the elements' anchors, sizes and
+    /// positions and the canvases and scalers (<see cref="World.layoutVersion"/>), parents and active
+    /// flags, the components made and destroyed, and the screen's size.
+    /// </summary>
+    private readonly record struct LayoutInputs(int layout, int hierarchy, long made, long destroyed, int width, int height);
+
+    private LayoutInputs Inputs()
+        => new(world.layoutVersion, world.hierarchyVersion, world.componentsMade, world.destroyed, world.screen.width, world.screen.height);
+
+    /// <summary>What the last complete layout pass read (null during a pass), and its number.</summary>
+    private LayoutInputs? laidOut;
+    private int pass;
+
+    /// <summary>How many layout passes ran (the skipped ones not counted).</summary>
+    internal int layoutPasses => pass;
+
+    /// <summary>True when the last layout pass was pass <paramref name="number"/> and nothing it read changed since.</summary>
+    internal bool IsLaidOut(int number) => number == pass && number != 0 && laidOut == Inputs();
 }

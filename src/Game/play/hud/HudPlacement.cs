@@ -50,7 +50,7 @@ public static class HudPlacement
             foreach (var a in areas)
                 if (Overlap(r, a)) return true;
             foreach (var (a, b) in segments)
-                if (SegmentToRect(a, b, r) < PATH_HALF_WIDTH) return true;
+                if (!ClearlyApart(a, b, r) && SegmentToRect(a, b, r) < PATH_HALF_WIDTH) return true;
             return false;
         }
     }
@@ -144,6 +144,30 @@ public static class HudPlacement
     public static Rect At(Vector2 centre, Vector2 size) => new(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
 
     public static bool Overlap(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+
+    /// <summary>
+    /// True when the segment's distance from the rectangle (<see cref="SegmentToRect"/>) is surely at
+    /// least <see cref="PATH_HALF_WIDTH"/>: the segment lies wholly to one side of the rectangle, a
+    /// band's width and a margin away, and crosses neither line that the rectangle's edges running
+    /// that way lie on (only such an edge could cross it). The placement asks thousands of places,
+    /// and most segments of a path are far from most of them.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    public static bool ClearlyApart(Vector2 a, Vector2 b, Rect r)
+    {
+        const float reach = PATH_HALF_WIDTH + 0.01f;
+        // below or above (most of a path lies below the HUD), else to the left or the right
+        float yLow = MathF.Min(a.Y, b.Y), yHigh = MathF.Max(a.Y, b.Y);
+        float xLow = MathF.Min(a.X, b.X), xHigh = MathF.Max(a.X, b.X);
+        if (r.y - yHigh > reach || yLow - r.yMax > reach)
+            return !Straddles(xLow, xHigh, r.x) && !Straddles(xLow, xHigh, r.xMax);
+        if (r.x - xHigh > reach || xLow - r.xMax > reach)
+            return !Straddles(yLow, yHigh, r.y) && !Straddles(yLow, yHigh, r.yMax);
+        return false;
+    }
+
+    /// <summary>The span from <paramref name="low"/> to <paramref name="high"/> reaches the line at <paramref name="at"/>.</summary>
+    private static bool Straddles(float low, float high, float at) => low <= at && high >= at;
 
     /// <summary>Shortest distance between a segment and a rectangle (0 when they touch).</summary>
     public static float SegmentToRect(Vector2 a, Vector2 b, Rect r)
