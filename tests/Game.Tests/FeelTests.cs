@@ -1,5 +1,6 @@
 using System.Numerics;
 using BeadBurst.Engine;
+using BeadBurst.Game.Audio;
 using BeadBurst.Game.Chain;
 using BeadBurst.Game.Play;
 using BeadBurst.Game.Play.Cannon;
@@ -31,19 +32,22 @@ public class FeelTests
         Assert.Equal(1f, CannonAim.Clearance(new Vector2(3f, 5.5f), new Vector2(0.3f, 0.2f)));
     }
 
-    [Fact]
-    public void TheDangerCueSoundsOnceWhenAChainsFrontEntersTheLastStretch()
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)] // no sound device (a muted run): the cue is neither made nor played, like every effect
+    public void TheDangerCueSoundsOnceWhenAChainsFrontEntersTheLastStretch(bool synthesize, int cues)
     {
         var level = PlayFixture.Level(0.5f, PlayFixture.Wave("1 2 3 4 5 1 2 3 4 5"));
         level.paths = new List<List<Vector3>> { new() { new(-3f, 7f, 0f), new(-3f, 4f, 0f), new(3f, 4f, 0f), new(3f, -2f, 0f) } };
         using var f = new PlayFixture(level);
+        Sound.instance!.synthesize = synthesize;
         var device = (HeadlessAudioDevice)f.world.audio.device;
         int Cues() => device.played.Count(p => p.clip == "Danger");
         f.Seconds(1f);
         Assert.Equal(0, Cues());
-        f.Until(() => Cues() > 0, 40, "the danger cue");
-        f.Seconds(3f);
-        Assert.Equal(1, Cues());
+        // the front enters the zone at about 6 s and stays in it
+        f.Seconds(9f);
+        Assert.Equal(cues, Cues());
     }
 
     [Fact]

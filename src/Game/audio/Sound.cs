@@ -119,6 +119,12 @@ public sealed class Sound : Component
 
     public void Play(AudioClip? clip) => audioSource?.PlayOneShot(clip);
 
+    /// <summary>The cue of a chain's front entering its danger zone; like the effects, it is made only where there is a sound device to hear it.</summary>
+    public void PlayDanger()
+    {
+        if (synthesize) Play(SoundBank.Danger());
+    }
+
     public void Play(AudioSource? source)
     {
         if (source != null && IsEnabled()) source.Play();

@@ -48,7 +48,7 @@ public sealed class DangerZone : Renderer
             if (!inside[i] && d < ZONE)
             {
                 inside[i] = true;
-                Sound.instance?.Play(SoundBank.Danger());
+                Sound.instance?.PlayDanger();
             }
             else if (inside[i] && d > ZONE + HYSTERESIS) inside[i] = false;
             // faster beats as the front closes in: from 1 to 4.5 a second
