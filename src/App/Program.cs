@@ -41,6 +41,12 @@ public static class Program
             Console.Error.WriteLine($"beadburst: {e.Message}");
             return 2;
         }
+        catch (HostUnavailableException e)
+        {
+            // no stack trace: nothing went wrong in the game, the machine has no screen for it
+            Debug.LogError(e.Message);
+            code = 1;
+        }
         catch (Exception e)
         {
             Debug.LogException(e);

@@ -49,7 +49,7 @@ public sealed class RaylibHost : IGameHost
     /// <summary>
     /// Opens the window, hidden until <see cref="Run(World)"/> shows it (so a run that fails to start
     /// never flashes one), and makes the renderer. Touches no world: it may run while one is being
-    /// made on another thread. Throws when no window can be opened.
+    /// made on another thread. Throws <see cref="HostUnavailableException"/> when no window can be opened.
     /// </summary>
     public void Open()
     {
@@ -58,12 +58,12 @@ public sealed class RaylibHost : IGameHost
         // raylib goes on into OpenGL after failing to reach a display and crashes the process there
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new InvalidOperationException("could not open a window: no display (DISPLAY is not set); --headless runs without one");
+            throw new HostUnavailableException("could not open a window: no display (DISPLAY is not set); --headless runs without one");
         FontSet.Prepare(); // the glyphs are rasterised while the window opens
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         RL.InitWindow(this.options.width, this.options.height, this.options.title);
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("could not open a window");
+        if (!RL.IsWindowReady()) throw new HostUnavailableException("could not open a window");
         RL.SetWindowMinSize(180, 320);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's Back key
         RL.SetTargetFPS(60);

@@ -20,6 +20,7 @@ public class WindowStartTests
             var (code, output) = AppRunner.RunWith(NoDisplay, false, "--level", level, "--frames", "1", "--mute", "--data-dir", dir.FullName);
             Assert.True(code == expectedCode, output);
             Assert.Contains(said, output);
+            Assert.DoesNotContain("   at ", output); // a reason, not a stack trace
         }
         finally { dir.Delete(true); }
     }
